@@ -1,0 +1,1 @@
+System.Console.WriteLine("Hide and Smash: the host is being built.");
