@@ -1,0 +1,20 @@
+namespace HideAndSmash.Runtime;
+
+/// <summary>The drawing surface: its size in pixels, and whether a real window (and the native library) exists.</summary>
+public static class Screen
+{
+    /// <summary>Width in pixels (540 headless by default: a portrait phone shape).</summary>
+    public static int Width { get; set; } = 540;
+
+    /// <summary>Height in pixels (960 headless by default).</summary>
+    public static int Height { get; set; } = 960;
+
+    /// <summary>Dots per inch (a phone-like 326 by default, 96 for a desktop window).</summary>
+    public static float Dpi { get; set; } = 326f;
+
+    /// <summary>True when a window is open and native drawing, audio and input calls are allowed.</summary>
+    public static bool HasWindow { get; set; }
+
+    /// <summary>Whether the screen may dim and sleep while the game runs (a setting passed to the platform).</summary>
+    public static bool SleepAllowed { get; set; } = true;
+}
