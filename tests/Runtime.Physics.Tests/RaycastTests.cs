@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace HideAndSmash.Runtime.Tests;
+
+public class RaycastTests
+{
+    [Fact]
+    public void All_hits_report_props_behind_props_nearest_first_and_skip_other_layers()
+    {
+        var engine = Engine.Create();
+        Build.Box("near", new Vector3(0, 0.5f, 3), Vector3.One, Layers.HitObject);
+        Build.Sphere("middle", new Vector3(0, 0.5f, 6), 0.5f, Layers.HitObject);
+        Build.Capsule("far", new Vector3(0, 1f, 9), 0.5f, 2f, Layers.HitObject);
+        Build.Box("wall", new Vector3(0, 0.5f, 4.5f), new Vector3(4, 3, 0.2f), Layers.MapCollider);
+        Build.Box("beyond reach", new Vector3(0, 0.5f, 20), Vector3.One, Layers.HitObject);
+        Build.Box("volume", new Vector3(0, 0.5f, 5), new Vector3(8, 3, 8), Layers.HitObject, trigger: true);
+        engine.Step();
+
+        var hits = new List<RaycastHit>();
+        int n = Physics.RaycastAll(new Vector3(0, 0.5f, 0), Vector3.UnitZ, 12f, Layers.GetMask("HitObject"), hits);
+        Assert.Equal(3, n);
+        Assert.Equal(new[] { "near", "middle", "far" }, hits.Select(h => h.GameObject.Name));
+        Assert.Equal(2.5f, hits[0].Distance, 3);
+        Assert.Equal(5.5f, hits[1].Distance, 3);
+        Assert.Equal(8.5f, hits[2].Distance, 3);
+        Assert.Equal(-Vector3.UnitZ, hits[0].Normal);
+
+        n = Physics.RaycastAll(new Vector3(0, 0.5f, 0), Vector3.UnitZ, 12f, Layers.GetMask("HitObject"), hits, QueryTriggers.Collide);
+        Assert.Equal(4, n);
+        Assert.Equal(new[] { "volume", "near", "middle", "far" }, hits.Select(h => h.GameObject.Name));
+    }
+
+    public static TheoryData<string, Vector3, Vector3, bool, string?> SightLines => new()
+    {
+        // note, from, to, blocked, first thing hit
+        { "wall between the two points", new Vector3(0, 1, -5), new Vector3(0, 1, 5), true, "wall" },
+        { "clear line beside the wall", new Vector3(5, 1, -5), new Vector3(5, 1, 5), false, null },
+        { "line over the wall", new Vector3(0, 4, -5), new Vector3(0, 4, 5), false, null },
+        { "line stops short of the wall", new Vector3(0, 1, -5), new Vector3(0, 1, -0.5f), false, null },
+        { "diagonal through the turned wall", new Vector3(-5, 1, -5), new Vector3(5, 1, 5), true, "wall" },
+        { "start inside the wall does not see it", new Vector3(0, 1, 0), new Vector3(0, 1, 5), false, null },
+        { "prop on another layer does not block", new Vector3(-8, 1, -5), new Vector3(-8, 1, 5), false, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(SightLines))]
+    public void A_wall_blocks_a_line_of_sight(string note, Vector3 from, Vector3 to, bool blocked, string? first)
+    {
+        var engine = Engine.Create();
+        Build.Box("wall", new Vector3(0, 1.5f, 0), new Vector3(6, 3, 0.3f), Layers.MapCollider, yaw: 10f);
+        Build.Box("prop", new Vector3(-8, 1, 0), Vector3.One, Layers.HitObject);
+        engine.Step();
+        int mask = Layers.GetMask("MapCollider");
+        bool hit = Physics.Linecast(from, to, out var h, mask);
+        Assert.True(blocked == hit, note);
+        if (first != null) Assert.Equal(first, h.GameObject.Name);
+        var dir = to - from;
+        Assert.Equal(hit, Physics.Raycast(from, dir, out _, dir.Length(), mask));
+    }
+
+    [Fact]
+    public void Queries_follow_moved_rotated_and_scaled_colliders_after_the_physics_step()
+    {
+        var engine = Engine.Create();
+        var box = Build.Box("crate", new Vector3(0, 0.5f, 5), Vector3.One);
+        engine.Step();
+        Assert.True(Physics.Raycast(new Vector3(0, 0.5f, 0), Vector3.UnitZ, out var h));
+        Assert.Equal(4.5f, h.Distance, 3);
+
+        box.Transform.Position = new Vector3(30, 0.5f, 5);
+        engine.Step();
+        Assert.False(Physics.Raycast(new Vector3(0, 0.5f, 0), Vector3.UnitZ, out _));
+        Assert.True(Physics.Raycast(new Vector3(30, 0.5f, 0), Vector3.UnitZ, out h));
+
+        box.Transform.LocalScale = new Vector3(1, 1, 3);
+        engine.Step();
+        Assert.True(Physics.Raycast(new Vector3(30, 0.5f, 0), Vector3.UnitZ, out h));
+        Assert.Equal(3.5f, h.Distance, 3);
+
+        box.Transform.EulerAngles = new Vector3(0, 90, 0);
+        engine.Step();
+        Assert.True(Physics.Raycast(new Vector3(30, 0.5f, 0), Vector3.UnitZ, out h));
+        Assert.Equal(4.5f, h.Distance, 3);
+
+        box.Enabled = false;
+        Assert.False(Physics.Raycast(new Vector3(30, 0.5f, 0), Vector3.UnitZ, out _));
+    }
+
+    [Fact]
+    public void Overlap_sphere_finds_each_shape_kind_it_touches()
+    {
+        var engine = Engine.Create();
+        Build.Box("box", new Vector3(2, 0, 0), Vector3.One);
+        Build.Sphere("sphere", new Vector3(-2, 0, 0), 0.5f);
+        Build.Capsule("capsule", new Vector3(0, 0, 2.2f), 0.5f, 3f);
+        Build.Box("far", new Vector3(9, 0, 0), Vector3.One);
+        engine.Step();
+        var found = new List<Collider>();
+        Physics.OverlapSphere(Vector3.Zero, 1.75f, found);
+        Assert.Equal(new[] { "box", "capsule", "sphere" }, found.Select(c => c.GameObject.Name).OrderBy(n => n));
+        Physics.OverlapSphere(Vector3.Zero, 1.4f, found);
+        Assert.Empty(found);
+    }
+}
