@@ -1,0 +1,1 @@
+namespace HideAndSmash.Runtime; public sealed class BlobShadow : Component {}

@@ -1,0 +1,1 @@
+namespace HideAndSmash.Runtime; public sealed class Camera : Component {}

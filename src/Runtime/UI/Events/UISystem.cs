@@ -1,0 +1,26 @@
+namespace HideAndSmash.Runtime;
+
+/// <summary>
+/// The UI's frame service: after the devices are read it lays out every canvas and routes the touches, before any
+/// Update runs; in a window it also adds the UI drawing pass (after the 3D view).
+/// </summary>
+public sealed class UISystem : IFrameSystem
+{
+    /// <summary>Pointer routing and selection.</summary>
+    public EventSystem Events { get; } = new();
+
+    /// <inheritdoc/>
+    public FramePhase Phase => FramePhase.Input;
+
+    /// <inheritdoc/>
+    public int Order => -50;
+
+    /// <inheritdoc/>
+    public void Step()
+    {
+        var engine = Engine.Current;
+        if (Screen.HasWindow && engine.GetSystem<UIRenderSystem>() == null) engine.AddSystem(new UIRenderSystem());
+        Canvas.LayoutAll();
+        Events.Process();
+    }
+}
