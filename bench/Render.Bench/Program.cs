@@ -1,1 +1,79 @@
-System.Console.WriteLine("Render benchmark: not written yet.");
+using System.Diagnostics;
+using System.Numerics;
+using HideAndSmash.Bench;
+using HideAndSmash.Runtime;
+using Raylib_cs;
+
+// Render benchmark and visual check. Run in Release under xvfb-run:
+//   dotnet run -c Release --project bench/Render.Bench            (benchmark)
+//   dotnet run -c Release --project bench/Render.Bench -- --check out.png   (one screenshot of the scene)
+string? checkPath = null;
+for (int i = 0; i < args.Length; i++) if (args[i] == "--check" && i + 1 < args.Length) checkPath = args[i + 1];
+
+Screen.Width = 540; Screen.Height = 960;
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.InitWindow(Screen.Width, Screen.Height, "Render bench");
+Screen.HasWindow = true;
+Raylib.SetTargetFPS(0);
+
+var engine = Engine.Create(new EngineOptions());
+RenderSettings.Fog = true;
+RenderSettings.FogStartDistance = 18f;
+RenderSettings.FogEndDistance = 45f;
+
+int Arg(string name, int fallback) { int i = Array.IndexOf(args, name); return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) ? v : fallback; }
+BenchScene.Build(Arg("--props", 150), Arg("--characters", 20), merge: !args.Contains("--no-merge"));
+var camObj = new GameObject("Main Camera") { Tag = "MainCamera" };
+var cam = camObj.AddComponent<Camera>();
+camObj.AddComponent<CameraBrain>();
+var pivot = new GameObject("Pivot");
+pivot.Transform.Position = new Vector3(0f, 1f, 12f);
+pivot.Transform.EulerAngles = new Vector3(25f, 0f, 0f);
+var vcam = new GameObject("Follow cam").AddComponent<VirtualCamera>();
+vcam.Follow = pivot.Transform;
+vcam.FollowOffset = new Vector3(0f, 1.5f, -11f);
+vcam.FieldOfView = 60f;
+
+for (int i = 0; i < BenchScene.Animators.Count; i++)
+{
+    var a = BenchScene.Animators[i];
+    a.Play(i % 3 == 0 ? "Idle" : "Run");
+    if (i % 4 == 1) { a.SetLayerWeight(1, 1f); a.Play("Attack", 1, (i % 5) * 0.2f); }
+}
+bool noFx = args.Contains("--no-fx");
+bool noText = args.Contains("--no-text");
+if (noText) foreach (var t in GameObject.FindObjectsOfType<WorldText>()) t.Enabled = false;
+var burst = new GameObject("Burst");
+burst.SetActive(!noFx);
+burst.Transform.Position = new Vector3(0f, 1.2f, 8f);
+var pb = burst.AddComponent<ParticleBurst>().ApplyPreset(ParticleKind.Confetti);
+pb.Loop = true;
+var puffObj = new GameObject("Puff");
+puffObj.SetActive(!noFx);
+puffObj.Transform.Position = new Vector3(-4f, 0.8f, 8f);
+var puff = puffObj.AddComponent<ParticleBurst>().ApplyPreset(ParticleKind.Puff);
+puff.Loop = true;
+
+void Frame()
+{
+    engine.Step(1f / 60f);
+    Raylib.BeginDrawing();
+    engine.RunPhase(FramePhase.Render);
+    Raylib.EndDrawing();
+}
+
+if (checkPath != null)
+{
+    for (int i = 0; i < 30; i++) Frame();
+    var img = Raylib.LoadImageFromScreen();
+    Raylib.ExportImage(img, checkPath);
+    Raylib.UnloadImage(img);
+    Console.WriteLine($"Wrote {checkPath}: draw calls {RenderStats.DrawCalls}, triangles {RenderStats.Triangles}, drawn {RenderStats.Drawn}, culled {RenderStats.Culled}");
+    RenderSystem.Unload();
+    Raylib.CloseWindow();
+    return;
+}
+
+Bench.Run(engine, Frame);
+RenderSystem.Unload();
+Raylib.CloseWindow();

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace HideAndSmash.Runtime.Tests;
 
-/// <summary>Small builders shared by the audio tests: a fresh engine, a silent-free test tone, a source on an object.</summary>
+/// <summary>Small builders shared by the audio tests: a fresh engine, a test tone, a source on an object.</summary>
 internal static class AudioTestKit
 {
     public static Engine NewEngine()
@@ -28,6 +28,14 @@ internal static class AudioTestKit
         s.PlayOnAwake = false;
         s.Clip = clip;
         return s;
+    }
+
+    /// <summary>True when a recent log line of <paramref name="level"/> mentions <paramref name="fragment"/> (Log.Contains wants the whole line).</summary>
+    public static bool Logged(string fragment, LogLevel level)
+    {
+        foreach (var line in Log.Recent)
+            if (line.Level == level && line.Text.Contains(fragment, StringComparison.Ordinal)) return true;
+        return false;
     }
 
     public static AudioListener Listener(Vector3 position)

@@ -46,7 +46,7 @@ public class MixerTests
 
         Log.ClearRecent();
         Assert.False(mixer.SetFloat("NoSuchVol", 0f));
-        Assert.True(Log.Contains("NoSuchVol", LogLevel.Error));
+        Assert.True(AudioTestKit.Logged("NoSuchVol", LogLevel.Error));
         Assert.False(mixer.GetFloat("NoSuchVol", out _));
 
         mixer.SetFloat("SFXVol", -80f);

@@ -110,6 +110,6 @@ public class PlaybackTests
         var clip = new AudioClip("odd", new float[5], 0, 2);
         Assert.Equal(44100, clip.SampleRate);
         Assert.Equal(2, clip.FrameCount);
-        Assert.True(Log.Contains("odd", LogLevel.Error));
+        Assert.True(AudioTestKit.Logged("odd", LogLevel.Error));
     }
 }

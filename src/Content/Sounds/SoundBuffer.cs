@@ -155,7 +155,8 @@ internal sealed class SoundBuffer
         v += PolyBlep(phase, dt);
         double shifted = phase - duty;
         if (shifted < 0) shifted += 1;
-        return v - PolyBlep(shifted, dt);
+        // A pulse narrower than half spends longer low than high: take that offset out, or every note thumps.
+        return v - PolyBlep(shifted, dt) - (2 * duty - 1);
     }
 
     /// <summary>Smooths the jump of a hard-edged wave over one sample each side, so high notes do not alias harshly.</summary>

@@ -43,12 +43,18 @@ public class PoolManager : Component
     // PERF: one pool per frame keeps start-up free of a single long frame.
     private IEnumerator SetupPool()
     {
-        yield return null;
+        // A routine started before the frame's routine pass is resumed in that same pass: wait for the next frame.
+        int startFrame = Time.FrameCount;
+        do yield return null; while (Time.FrameCount == startFrame);
         for (int i = 0; i < poolObjectTemplates.Count; i++)
         {
             var setting = poolObjectTemplates[i];
             var list = new List<PoolableObjectController>(Math.Max(0, setting.InitNum));
-            if (setting.Template == null) Log.Error($"PoolManager: pool {i} has no template.");
+            if (setting.Template == null)
+            {
+                // Unused ids between the fixed and the data-named ones carry no template and make nothing.
+                if (setting.InitNum > 0) Log.Error($"PoolManager: pool {i} has no template.");
+            }
             else
             {
                 for (int n = 0; n < setting.InitNum; n++)

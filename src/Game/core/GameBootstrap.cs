@@ -1,16 +1,89 @@
+using System.Numerics;
 using HideAndSmash.Runtime;
 
 namespace HideAndSmash;
 
 /// <summary>
-/// Builds the main scene (build index 0): the long-lived managers that live for the whole run.
+/// Builds the main scene (build index 0): the long-lived managers that live for the whole run, the main camera with
+/// its rig, the player, the object pool with its templates, and the map scenes registered by build index.
 /// The app calls this once after the engine is created, headless or in a window.
 /// </summary>
 public static class GameBootstrap
 {
-    /// <summary>Creates the main scene's managers.</summary>
-    public static void Build()
+    /// <summary>The gameplay camera's place relative to the pivot it follows: behind and above the player.</summary>
+    public static readonly Vector3 GameplayCameraOffset = new(0f, 7f, -9f);
+
+    /// <summary>Height of the camera pivot above the player's feet.</summary>
+    public const float PivotHeight = 1.4f;
+
+    /// <summary>Creates the main scene's objects; returns the match controller.</summary>
+    public static GameManager Build()
     {
-        Log.Info("Main scene built.");
+        new GameObject("StaticDataManager").AddComponent<StaticDataManager>();
+        new GameObject("DynamicDataManager").AddComponent<DynamicDataManager>();
+        new GameObject("LogEventManager").AddComponent<LogEventManager>();
+        new GameObject("RemoteConfigManager").AddComponent<RemoteConfigManager>();
+        CanvasManager.Create();
+        SoundInstall.Create();
+
+        var pool = BuildPool();
+        var player = BuildPlayer();
+        var (rig, gameplayCam) = BuildCamera(player);
+
+        var gameObj = new GameObject("GameManager");
+        gameObj.SetActive(false);
+        var game = gameObj.AddComponent<GameManager>();
+        game.camController = rig;
+        game.virtualCam = gameplayCam;
+        gameObj.SetActive(true);
+
+        int maps = MapScenes.RegisterAll(Engine.Current.Scenes);
+        Log.Info($"Main scene built: {pool.poolObjectTemplates.Count} pool entries, {maps} map scenes.");
+        return game;
+    }
+
+    private static PoolManager BuildPool()
+    {
+        var obj = new GameObject("PoolManager");
+        var pool = obj.AddComponent<PoolManager>();
+        // Templates sit under an inactive holder: they never run, they are only copied.
+        var templates = new GameObject("PoolTemplates");
+        templates.SetActive(false);
+        PoolSetup.AddMatchPools(pool, templates.Transform);
+        return pool;
+    }
+
+    private static PlayerController BuildPlayer()
+    {
+        var obj = new GameObject("Player") { Layer = Layers.HiderPlayer };
+        var player = obj.AddComponent<PlayerController>();
+        var model = new GameObject("ModelParent", obj.Transform);
+        player.modelParent = model.Transform;
+        return player;
+    }
+
+    private static (CameraController Rig, VirtualCamera Gameplay) BuildCamera(PlayerController player)
+    {
+        var main = new GameObject("Main Camera") { Tag = "MainCamera" };
+        main.AddComponent<Camera>();
+        main.AddComponent<CameraBrain>();
+
+        var pivot = new GameObject("CamFollowTarget", player.Transform);
+        pivot.Transform.LocalPosition = new Vector3(0f, PivotHeight, 0f);
+
+        var rigObj = new GameObject("CameraRig");
+        rigObj.SetActive(false);
+        var rig = rigObj.AddComponent<CameraController>();
+        rig.camFollowTarget = pivot.Transform;
+        rigObj.SetActive(true);
+
+        var camObj = new GameObject("GameplayCamera");
+        var cam = camObj.AddComponent<VirtualCamera>();
+        cam.Follow = pivot.Transform;
+        cam.LookAt = pivot.Transform;
+        cam.FollowOffset = GameplayCameraOffset;
+        cam.Binding = VirtualCameraBinding.LockToTarget;
+        cam.PositionDamping = 0.12f;
+        return (rig, cam);
     }
 }

@@ -14,6 +14,9 @@ public static class DatabaseValidator
     /// <summary>Sectors of the lucky wheel (45 degrees each).</summary>
     public const int WheelSectors = 8;
 
+    /// <summary>Hider bots a map needs at least: loading ends once up to 5 have appeared, and the tutorial round spawns one fewer.</summary>
+    public const int MinHiders = 7;
+
     /// <summary>Days of the daily gift calendar.</summary>
     public const int GiftDays = 7;
 
@@ -59,7 +62,8 @@ public static class DatabaseValidator
                 if (sceneIds.TryGetValue(m.MapId, out int other)) p.Add($"{r}: MapId {m.MapId} is also map {other}'s scene");
                 else sceneIds[m.MapId] = i;
             }
-            if (m.NumHider < 1) p.Add($"{r}: NumHider {m.NumHider} must be at least 1");
+            if (m.NumHider < MinHiders)
+                p.Add($"{r}: NumHider {m.NumHider} must be at least {MinHiders} (loading ends after up to 5 hider bots, one fewer in the tutorial round)");
             if (m.NumSeeker < 1) p.Add($"{r}: NumSeeker {m.NumSeeker} must be at least 1");
             if (m.PlayTime <= 0) p.Add($"{r}: PlayTime {m.PlayTime} must be positive");
             if (m.UnlockPrice < -1) p.Add($"{r}: UnlockPrice {m.UnlockPrice} (only -1 marks coming soon)");
@@ -67,9 +71,9 @@ public static class DatabaseValidator
             if (m.UnlockPrice >= 0 && !m.DefaultUnlock && m.UnlockType == Currency.Ads)
                 p.Add($"{r}: a map is bought with coins or gems, not ads");
             if (m.WinCoinPrize < 0 || m.WinGemPrize < 0) p.Add($"{r}: win prizes must not be negative");
-            if (string.IsNullOrWhiteSpace(m.SkyboxMat)) p.Add($"{r}: SkyboxMat is empty");
-            if (string.IsNullOrWhiteSpace(m.HomeIcon)) p.Add($"{r}: HomeIcon is empty");
-            if (string.IsNullOrWhiteSpace(m.HomeFrame)) p.Add($"{r}: HomeFrame is empty");
+            CheckAsset(r, "SkyboxMat", m.SkyboxMat, AssetRef.Sky, p);
+            CheckAsset(r, "HomeIcon", m.HomeIcon, AssetRef.Map, p);
+            CheckAsset(r, "HomeFrame", m.HomeFrame, AssetRef.Frame, p);
             anyOpen |= m.DefaultUnlock;
         }
         if (!anyOpen) p.Add("Data/MapDatabase: no map is open from the start (DefaultUnlock)");
@@ -110,7 +114,7 @@ public static class DatabaseValidator
             CheckModelPool(r, s.PoolId, p);
             if (s.PoolId == DesignPoolIds.PropModel) p.Add($"{r}: PoolId {s.PoolId} is the prop model's pool");
             if (s.Materials.Count == 0) p.Add($"{r}: no Materials");
-            if (string.IsNullOrWhiteSpace(s.ShopIcon)) p.Add($"{r}: ShopIcon is empty");
+            CheckAsset(r, "ShopIcon", s.ShopIcon, AssetRef.Icon, p);
             if (s.GemPrice < 0 || s.VideoPrice < 0) p.Add($"{r}: prices must not be negative");
             if (i > 0 && s.VideoPrice < 1) p.Add($"{r}: VideoPrice must be at least 1");
             foreach (int part in s.TurnOnSkinObjects)
@@ -135,7 +139,7 @@ public static class DatabaseValidator
             var h = hammers[i];
             string r = Rec("HammerDatabase", i, h.Name);
             if (string.IsNullOrWhiteSpace(h.Name)) p.Add($"{r}: Name is empty");
-            if (string.IsNullOrWhiteSpace(h.ShopIcon)) p.Add($"{r}: ShopIcon is empty");
+            CheckAsset(r, "ShopIcon", h.ShopIcon, AssetRef.Icon, p);
             if (h.Price < 0 || h.VideoPrice < 0) p.Add($"{r}: prices must not be negative");
             if (i > 0 && h.VideoPrice < 1) p.Add($"{r}: VideoPrice must be at least 1");
             if (h.ObjectId < 0) p.Add($"{r}: ObjectId {h.ObjectId} is negative");
@@ -305,16 +309,33 @@ public static class DatabaseValidator
             case PrizeType.Gem:
                 if (!int.TryParse(prize.Value, NumberStyles.None, CultureInfo.InvariantCulture, out int amount) || amount <= 0)
                     p.Add($"{r}: {prize.Type} amount '{prize.Value}' must be a positive whole number");
+                CheckPrizeIcon(r, prize, AssetRef.PrizeIcon(prize.Type), p);
                 break;
             case PrizeType.Skin:
-                if (db.HiderSkinData.Data.FindIndex(s => s.Name == prize.Value) < 0) p.Add($"{r}: no hider skin is named '{prize.Value}'");
+                var skin = db.HiderSkinData.Data.Find(s => s.Name == prize.Value);
+                if (skin == null) p.Add($"{r}: no hider skin is named '{prize.Value}'");
+                else CheckPrizeIcon(r, prize, skin.ShopIcon, p);
                 break;
             case PrizeType.Hammer:
-                if (db.HammerSkinData.Data.FindIndex(h => h.Name == prize.Value) < 0) p.Add($"{r}: no hammer is named '{prize.Value}'");
+                var hammer = db.HammerSkinData.Data.Find(h => h.Name == prize.Value);
+                if (hammer == null) p.Add($"{r}: no hammer is named '{prize.Value}'");
+                else CheckPrizeIcon(r, prize, hammer.ShopIcon, p);
                 break;
             default:
                 p.Add($"{r}: unknown prize type {(int)prize.Type}");
                 break;
         }
+    }
+
+    // A prize shows the picture of what it gives: the coin or gem, or the skin's or hammer's shop icon.
+    private static void CheckPrizeIcon(string r, PrizeData prize, string expected, List<string> p)
+    {
+        if (!string.IsNullOrWhiteSpace(prize.Icon) && prize.Icon != expected)
+            p.Add($"{r}: Icon '{prize.Icon}' does not show '{prize.Value}' (expected '{expected}')");
+    }
+
+    private static void CheckAsset(string r, string field, string reference, string kind, List<string> p)
+    {
+        if (AssetRef.NameOf(reference, kind) == null) p.Add($"{r}: {field} '{reference}' is not a {kind} reference ({kind}:<name>)");
     }
 }

@@ -45,7 +45,7 @@ public sealed class DesignDatabases
     private static T? Read<T>(string folder, int index, List<string> problems) where T : class
     {
         string path = Paths[index];
-        string file = System.IO.Path.Combine(folder, path["Data/".Length..] + ".json");
+        string file = DesignDataFiles.FileFor(folder, path);
         if (!File.Exists(file)) { problems.Add($"{path}: file {file} is missing"); return null; }
         var db = DatabaseJson.Parse<T>(File.ReadAllText(file), path);
         if (db == null) problems.Add($"{path}: not a valid {typeof(T).Name}");

@@ -5,7 +5,8 @@ namespace HideAndSmash;
 
 /// <summary>
 /// Holds the ten read-only design databases for the whole run. They are loaded on the first frame, one request at a
-/// time; a database that is missing or malformed is logged and left empty, and loading goes on.
+/// time, from whatever answers their paths (the files shipped beside the game when nothing else does); a database
+/// that is missing or malformed is logged and left empty, and loading goes on.
 /// </summary>
 public class StaticDataManager : Component
 {
@@ -45,6 +46,7 @@ public class StaticDataManager : Component
     private IEnumerator LoadRoutine()
     {
         isLoading = true;
+        DesignDataFiles.RegisterMissing();
         for (int i = 0; i < DesignDatabases.Paths.Count; i++)
         {
             string path = DesignDatabases.Paths[i];
@@ -60,6 +62,7 @@ public class StaticDataManager : Component
     {
         if (IsDataLoaded) return;
         StopAllRoutines();
+        DesignDataFiles.RegisterMissing();
         for (int i = 0; i < DesignDatabases.Paths.Count; i++)
         {
             string path = DesignDatabases.Paths[i];

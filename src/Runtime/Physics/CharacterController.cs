@@ -21,6 +21,7 @@ public sealed class CharacterController : Component
     [SerializeField] private float skinWidth = 0.01f;
 
     private static readonly Stack<List<ControllerHit>> hitLists = new();
+    private static readonly Stack<List<IControllerHitListener>> listenerLists = new();
     private readonly List<Collider> near = new();
     private readonly List<IControllerHitListener> listenerScratch = new();
 
@@ -189,14 +190,17 @@ public sealed class CharacterController : Component
         listenerScratch.Clear();
         GameObject.GetComponents(listenerScratch);
         if (listenerScratch.Count == 0) return;
-        // A listener may move the controller again or switch it off: work from copies.
-        var targets = listenerScratch.ToArray();
+        // A listener may move the controller again or switch it off: work from a pooled copy.
+        var targets = listenerLists.Count > 0 ? listenerLists.Pop() : new List<IControllerHitListener>();
+        targets.AddRange(listenerScratch);
         listenerScratch.Clear();
         for (int h = 0; h < hits.Count; h++)
-            for (int i = 0; i < targets.Length; i++)
+            for (int i = 0; i < targets.Count; i++)
             {
                 try { targets[i].OnControllerColliderHit(hits[h]); }
                 catch (Exception e) { Log.Error($"{targets[i]} controller hit callback failed: {e}"); }
             }
+        targets.Clear();
+        listenerLists.Push(targets);
     }
 }

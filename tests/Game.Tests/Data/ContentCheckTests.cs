@@ -47,6 +47,77 @@ public class ContentCheckTests
         Assert.Contains(db.ProgressGiftData.PrizeData, g => g.PrimaryPrize.Type == PrizeType.Hammer);
     }
 
+    // The looks the art code draws, by the names it resolves them with.
+    private static readonly string[] ArtProps =
+    {
+        "Sofa", "Armchair", "Table", "Chair", "Lamp", "Plant", "TV", "Bookshelf", "Bed", "Wardrobe", "Fridge", "Stove",
+        "Barrel", "Crate", "Vase", "Clock", "Toilet", "Bathtub", "WashingMachine", "TrashCan", "Drum", "Guitar",
+        "TeddyBear", "TrafficCone", "Desk", "Computer", "Piano", "Fan",
+    };
+    private const int ArtSkinParts = 14, ArtHammers = 8, ArtLooksPerTheme = 9;
+
+    [Fact]
+    public void Shipped_records_name_only_looks_the_art_code_draws()
+    {
+        var db = LoadShipped(out _);
+        foreach (var prop in db.ObjectData.Data)
+        {
+            Assert.Contains(prop.Mesh, ArtProps);
+            Assert.Equal(new[] { prop.Mesh }, prop.Materials);
+        }
+        var looks = new List<string> { "Baby" };
+        foreach (SkinType theme in Enum.GetValues<SkinType>())
+            for (int i = 0; i < ArtLooksPerTheme; i++) looks.Add($"{theme}/{i}");
+        var skins = db.HiderSkinData.Data.Cast<AnimSkinData>().Concat(db.SeekerSkinData.Data);
+        foreach (var skin in skins)
+        {
+            string look = Assert.Single(skin.Materials);
+            Assert.Contains(look, looks);
+            Assert.Equal("icon:" + look, skin.ShopIcon);
+            Assert.All(skin.TurnOnSkinObjects, part => Assert.InRange(part, 0, ArtSkinParts - 1));
+        }
+        for (int i = 0; i < db.HiderSkinData.Data.Count; i++)
+        {
+            var hider = db.HiderSkinData.Data[i];
+            if (hider.Materials[0] != "Baby") Assert.StartsWith(hider.Type + "/", hider.Materials[0]);
+            Assert.Equal(hider.Materials, db.SeekerSkinData.Data[i].Materials);
+            Assert.Equal(hider.TurnOnSkinObjects, db.SeekerSkinData.Data[i].TurnOnSkinObjects);
+        }
+        Assert.Equal("Baby", db.HiderSkinData.Data[DatabaseValidator.BabySkinId].Materials[0]);
+        foreach (var hammer in db.HammerSkinData.Data)
+        {
+            Assert.InRange(hammer.ObjectId, 0, ArtHammers - 1);
+            Assert.Equal("icon:Hammer" + hammer.ObjectId, hammer.ShopIcon);
+        }
+    }
+
+    [Fact]
+    public void Every_playable_map_scene_has_the_spawn_points_and_room_types_its_record_needs()
+    {
+        var db = LoadShipped(out _);
+        var roomTypes = db.RoomData.Data.Select(r => r.RoomType).ToHashSet();
+        var problems = new List<string>();
+        foreach (var map in db.MapData.Data.Where(m => m.UnlockPrice >= 0))
+        {
+            string file = Path.Combine(DataTestEnv.ContentRoot, "Maps", map.MapName + ".json");
+            if (!File.Exists(file)) { problems.Add($"{map.MapName}: no scene layout {file}"); continue; }
+            var layout = JsonNode.Parse(File.ReadAllText(file))!;
+            int Count(string list) => layout[list]?.AsArray().Count ?? 0;
+            void AtLeast(string list, int need)
+            {
+                if (Count(list) < need) problems.Add($"{map.MapName}: {list} has {Count(list)} points, {need} needed");
+            }
+            if ((int?)layout["MapId"] != map.MapId) problems.Add($"{map.MapName}: scene MapId {layout["MapId"]} is not the record's {map.MapId}");
+            AtLeast("SpawnSeekerPos", map.NumSeeker + 1);
+            AtLeast("StartSeekerPos", map.NumSeeker + 1);
+            AtLeast("SpawnHiderPos", map.NumHider);
+            AtLeast("SpawnPlayerHiderPos", 1);
+            foreach (var room in layout["Rooms"]?.AsArray() ?? new JsonArray())
+                if (!roomTypes.Contains((int)room!["RoomType"]!)) problems.Add($"{map.MapName}: room {room["Name"]} has type {room["RoomType"]} with no room match record");
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     public static TheoryData<string, string, string> Breakages => new()
     {
         { "SeekerSkinDatabase", "Data[4].Name=Robox Pilot", "Data/SeekerSkinDatabase[4] 'Robox Pilot': name differs" },
@@ -60,6 +131,9 @@ public class ContentCheckTests
         { "HiderSkinDatabase", "Data-", "Data/HiderSkinDatabase: 26 skins" },
         { "BotDatabase", "Data[9].BotName=ShadowFox", "Data/BotDatabase[9] 'ShadowFox': name is also bot 0's" },
         { "HammerDatabase", "!{\"Data\": [", "Data/HammerDatabase: not a valid HammerSkinDatabase" },
+        { "ProgressGiftDatabase", "PrizeData[2].PrimaryPrize.Icon=icon:Among/2", "Data/ProgressGiftDatabase.PrizeData[2].PrimaryPrize: Icon 'icon:Among/2' does not show 'Blue Crewmate'" },
+        { "MapDatabase", "Data[2].NumHider=6", "Data/MapDatabase[2] 'Office': NumHider 6 must be at least 7" },
+        { "MapDatabase", "Data[0].SkyboxMat=Day", "Data/MapDatabase[0] 'House': SkyboxMat 'Day' is not a sky reference" },
     };
 
     [Theory]

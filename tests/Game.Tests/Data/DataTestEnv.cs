@@ -12,7 +12,7 @@ internal static class DataTestEnv
     {
         var engine = Engine.Create(new EngineOptions { Seed = 7 });
         Resources.Clear();
-        Resources.AddContentRoot(ContentRoot);
+        DesignDataFiles.Register();
         Prefs.Store = store ?? new MemoryKeyValueStore();
         Log.ToConsole = false;
         Log.ClearRecent();

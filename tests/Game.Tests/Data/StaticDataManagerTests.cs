@@ -33,14 +33,10 @@ public class StaticDataManagerTests
     public void A_missing_database_is_logged_left_empty_and_loading_still_finishes()
     {
         var engine = DataTestEnv.Start();
-        Resources.Clear();
         string dir = DataTestEnv.CopyShippedData();
         File.Delete(Path.Combine(dir, "BotDatabase.json"));
         File.WriteAllText(Path.Combine(dir, "HammerDatabase.json"), "{ \"Data\": [ { \"Name\": ");
-        string root = Path.Combine(Path.GetTempPath(), "hs-root-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(root);
-        Directory.Move(dir, Path.Combine(root, "Data"));
-        Resources.AddContentRoot(root);
+        DesignDataFiles.Register(dir);
 
         var sdm = new GameObject("StaticDataManager").AddComponent<StaticDataManager>();
         engine.RunFrames(30);
@@ -51,6 +47,23 @@ public class StaticDataManagerTests
         Assert.Equal(4, sdm.MapData.Data.Count);
         Assert.Contains(Log.Recent, l => l.Level == LogLevel.Error && l.Text.Contains("Data/BotDatabase"));
         Assert.Contains(Log.Recent, l => l.Level == LogLevel.Error && l.Text.Contains("Data/HammerDatabase"));
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void With_nothing_registered_the_files_shipped_beside_the_game_answer()
+    {
+        var engine = DataTestEnv.Start();
+        Resources.Clear();
+        var skins = new HiderSkinDatabase();
+        Resources.Register("Data/HiderSkinDatabase", () => skins); // a path the host answers keeps its answer
+        var sdm = new GameObject("StaticDataManager").AddComponent<StaticDataManager>();
+        engine.RunFrames(30);
+
+        Assert.True(sdm.IsDataLoaded);
+        Assert.Equal(4, sdm.MapData.Data.Count);
+        Assert.Same(skins, sdm.HiderSkinData);
+        Assert.NotEmpty(sdm.BotData.Data);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ internal static class KitchenProps
     public static void Fridge(MeshBuilder b)
     {
         Color white = Hex("#EEF1F3"), gap = Hex("#8C949B");
-        b.AddRoundedBox(V(0, 0.91f, 0), V(0.7f, 1.78f, 0.66f), 0.04f, white);
+        b.AddRoundedBox(V(0, 0.9f, 0), V(0.7f, 1.8f, 0.66f), 0.04f, white);
         b.AddBox(V(0, 1.24f, 0.331f), V(0.66f, 0.014f, 0.006f), gap);
         b.AddBox(V(0, 0.05f, 0.32f), V(0.6f, 0.06f, 0.02f), Dark);
         b.AddRoundedBox(V(0.26f, 1.46f, 0.36f), V(0.035f, 0.3f, 0.03f), 0.012f, Steel);

@@ -15,6 +15,10 @@ public static class Screen
     /// <summary>True when a window is open and native drawing, audio and input calls are allowed.</summary>
     public static bool HasWindow { get; set; }
 
-    /// <summary>Whether the screen may dim and sleep while the game runs (a setting passed to the platform).</summary>
-    public static bool SleepAllowed { get; set; } = true;
+    /// <summary>Whether the screen may dim and sleep while the game runs (false when <see cref="Application.SleepTimeout"/> is never-sleep).</summary>
+    public static bool SleepAllowed
+    {
+        get => Application.SleepTimeout != Application.NeverSleep;
+        set => Application.SleepTimeout = value ? Application.SystemSleepSetting : Application.NeverSleep;
+    }
 }

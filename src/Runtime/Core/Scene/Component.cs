@@ -68,6 +68,12 @@ public abstract class Component
     /// <summary>Called once when the component or its object is destroyed.</summary>
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>Called on live components when the application pauses (true: its window lost the focus) or resumes (false).</summary>
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>Called on live components when the window gains (true) or loses (false) the focus, before the pause call.</summary>
+    protected internal virtual void OnApplicationFocus(bool focused) { }
+
     internal void Attach(GameObject owner)
     {
         gameObject = owner;

@@ -12,6 +12,8 @@ public sealed class Engine
     private readonly List<Component?> updaters = new();
     private readonly List<Component?> lateUpdaters = new();
     private int updaterHoles, lateUpdaterHoles;
+    private readonly List<Component> applicationListeners = new();
+    private readonly List<Component> applicationBatch = new();
     private readonly List<Component> pendingStarts = new();
     private readonly List<Component> startBatch = new();
     private readonly List<GameObject> destroyQueue = new();
@@ -141,12 +143,36 @@ public sealed class Engine
     {
         if (c.hooks.HasUpdate && c.updateSlot < 0) { c.updateSlot = updaters.Count; updaters.Add(c); }
         if (c.hooks.HasLateUpdate && c.lateUpdateSlot < 0) { c.lateUpdateSlot = lateUpdaters.Count; lateUpdaters.Add(c); }
+        if (c.hooks.HasApplicationEvents) applicationListeners.Add(c);
     }
 
     internal void Unregister(Component c)
     {
         if (c.updateSlot >= 0) { updaters[c.updateSlot] = null; c.updateSlot = -1; updaterHoles++; }
         if (c.lateUpdateSlot >= 0) { lateUpdaters[c.lateUpdateSlot] = null; c.lateUpdateSlot = -1; lateUpdaterHoles++; }
+        if (c.hooks.HasApplicationEvents) applicationListeners.Remove(c);
+    }
+
+    internal void DeliverApplicationFocus(bool focused) => DeliverApplicationEvent(focused, pause: false);
+
+    internal void DeliverApplicationPause(bool paused) => DeliverApplicationEvent(paused, pause: true);
+
+    private void DeliverApplicationEvent(bool value, bool pause)
+    {
+        // A handler may disable or destroy components: call the ones live when the event came.
+        applicationBatch.Clear();
+        applicationBatch.AddRange(applicationListeners);
+        for (int i = 0; i < applicationBatch.Count; i++)
+        {
+            var c = applicationBatch[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                if (pause) c.OnApplicationPause(value); else c.OnApplicationFocus(value);
+            }
+            catch (Exception e) { Log.Error($"{c} {(pause ? "OnApplicationPause" : "OnApplicationFocus")} failed: {e}"); }
+        }
+        applicationBatch.Clear();
     }
 
     internal void QueueStart(Component c) => pendingStarts.Add(c);

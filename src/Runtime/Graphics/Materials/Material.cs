@@ -5,9 +5,10 @@ namespace HideAndSmash.Runtime;
 /// named properties. Known names: "_Color" / "_BaseColor" (colour), "_BaseMap" / "_MainTex" (base texture),
 /// "_EmissionMap", "_EmissionColor", "_RenderingMode" (0 opaque, 1 cutout, 2 fade, 3 transparent), "_Softness"
 /// (0 hard light, 1 soft wrap-around light), "_Lit" (0 = unlit, shown at full colour). Unknown names are kept and
-/// read back unchanged. Renderers share materials; <see cref="Renderer.Material"/> gives a renderer its own copy.
+/// read back unchanged. Fading with a tween drives <see cref="Alpha"/> (set "_RenderingMode" to 2 first to see it).
+/// Renderers share materials; <see cref="Renderer.Material"/> gives a renderer its own copy.
 /// </summary>
-public sealed class Material
+public sealed class Material : IFadeable
 {
     private Color color = Color.White;
     private Color emissionColor = Color.Black;

@@ -36,8 +36,10 @@ public sealed class Mesh : IDisposable
     /// <summary>Number of triangles.</summary>
     public int TriangleCount => IndexCount / 3;
 
-    /// <summary>Box around every vertex, in the mesh's own space.</summary>
-    public Bounds Bounds { get; private set; } = Bounds.Empty;
+    /// <summary>Box around every vertex, in the mesh's own space (empty without vertices).</summary>
+    public Aabb Bounds => Box;
+
+    internal Aabb Box { get; private set; } = Aabb.Empty;
 
     /// <summary>True for meshes rewritten often (skinned rigs, particles): the GPU copy is updated in place.</summary>
     public bool IsDynamic { get; set; }
@@ -121,7 +123,7 @@ public sealed class Mesh : IDisposable
         VertexCount = 0;
         IndexCount = 0;
         subMeshes = noSubMeshes;
-        Bounds = Bounds.Empty;
+        Box = Aabb.Empty;
         Version++;
     }
 
@@ -147,9 +149,9 @@ public sealed class Mesh : IDisposable
     /// <summary>Recomputes <see cref="Bounds"/> from the vertices.</summary>
     public void RecalculateBounds()
     {
-        var b = Bounds.Empty;
+        var b = Aabb.Empty;
         for (int i = 0; i < VertexCount; i++) b = b.Encapsulate(positions[i]);
-        Bounds = b;
+        Box = b;
     }
 
     /// <summary>A deep copy (without a GPU copy).</summary>
@@ -160,7 +162,7 @@ public sealed class Mesh : IDisposable
         Positions.CopyTo(m.positions); Normals.CopyTo(m.normals); Colors.CopyTo(m.colors); UVs.CopyTo(m.uvs);
         Indices.CopyTo(m.indices);
         m.subMeshes = (SubMesh[])subMeshes.Clone();
-        m.VertexCount = VertexCount; m.IndexCount = IndexCount; m.Bounds = Bounds;
+        m.VertexCount = VertexCount; m.IndexCount = IndexCount; m.Box = Box;
         return m;
     }
 
@@ -207,11 +209,11 @@ public sealed class Mesh : IDisposable
     internal int IndexCapacity => indices.Length;
 
     /// <summary>Marks in-place writes as done: counts, bounds and version are updated.</summary>
-    internal void CommitWrite(int vertexCount, int indexCount, in Bounds bounds, bool topologyChanged)
+    internal void CommitWrite(int vertexCount, int indexCount, in Aabb bounds, bool topologyChanged)
     {
         VertexCount = vertexCount;
         IndexCount = indexCount;
-        Bounds = bounds;
+        Box = bounds;
         subMeshes = noSubMeshes;
         if (topologyChanged) TopologyVersion++;
         Version++;

@@ -16,7 +16,9 @@ public sealed class MeshRenderer : Renderer
     public bool OwnsMesh;
 
     /// <summary>World-space box around the mesh, or empty without a mesh.</summary>
-    public Bounds WorldBounds => mesh == null ? Bounds.Empty : mesh.Bounds.Transform(Transform.LocalToWorldMatrix);
+    public Aabb WorldBounds => WorldBox;
+
+    internal Aabb WorldBox => mesh == null ? Aabb.Empty : mesh.Box.Transform(Transform.LocalToWorldMatrix);
 
     // Set by the rig that drew this renderer as a part, and the render frame it did so.
     internal RigRenderer? rig;

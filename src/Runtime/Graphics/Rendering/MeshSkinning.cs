@@ -42,12 +42,12 @@ internal static class MeshSkinning
     }
 
     /// <summary>Box around the first <paramref name="count"/> vertices.</summary>
-    public static Bounds BoundsOf(Mesh mesh, int count)
+    public static Aabb BoundsOf(Mesh mesh, int count)
     {
-        if (count == 0) return Bounds.Empty;
+        if (count == 0) return Aabb.Empty;
         var p = mesh.positions;
         Vector3 min = p[0], max = p[0];
         for (int i = 1; i < count; i++) { min = Vector3.Min(min, p[i]); max = Vector3.Max(max, p[i]); }
-        return new Bounds(min, max);
+        return new Aabb(min, max);
     }
 }

@@ -19,7 +19,7 @@ public sealed class RigRenderer : Renderer
     private PartState[] cached = Array.Empty<PartState>();
     private PartState[] scratch = Array.Empty<PartState>();
     private int cachedCount = -1;
-    private Bounds localBounds = Bounds.Empty;
+    private Aabb localBounds = Aabb.Empty;
     private bool registered;
     private int lastOverflowLog = -1000;
 
@@ -34,10 +34,12 @@ public sealed class RigRenderer : Renderer
     }
 
     /// <summary>Box around the last skinned pose in the rig root's space (padded a little for motion).</summary>
-    public Bounds LocalBounds => localBounds;
+    public Aabb LocalBounds => localBounds;
 
     /// <summary>World-space box around the last skinned pose.</summary>
-    public Bounds WorldBounds => localBounds.Transform(Transform.LocalToWorldMatrix);
+    public Aabb WorldBounds => WorldBox;
+
+    internal Aabb WorldBox => localBounds.Transform(Transform.LocalToWorldMatrix);
 
     /// <summary>Number of merged meshes drawn for the rig (its draw calls).</summary>
     public int BatchCount { get { int n = 0; foreach (var b in batches) if (b.Used) n++; return n; } }
@@ -197,7 +199,7 @@ public sealed class RigRenderer : Renderer
             b.VertexCount = 0; b.IndexCount = 0;
         }
         // Pass 2: write.
-        var all = Bounds.Empty;
+        var all = Aabb.Empty;
         for (int i = 0; i < cachedCount; i++)
         {
             ref var s = ref cached[i];
@@ -220,7 +222,7 @@ public sealed class RigRenderer : Renderer
         if (!all.IsEmpty)
         {
             var pad = all.Extents * 0.1f + new Vector3(0.01f);
-            all = new Bounds(all.Min - pad, all.Max + pad);
+            all = new Aabb(all.Min - pad, all.Max + pad);
         }
         localBounds = all;
     }

@@ -14,6 +14,8 @@ public sealed class TextLayout
     private readonly List<(int Start, int End, float Width)> lines = new();
     private readonly List<GlyphPlacement> glyphs = new();
     private readonly List<float> lineBaselines = new();
+    private bool brokeWord;
+    private float minSizeForFit;
 
     /// <summary>The glyphs to draw (spaces included, so carets can be placed).</summary>
     public IReadOnlyList<GlyphPlacement> Glyphs => glyphs;
@@ -50,6 +52,7 @@ public sealed class TextLayout
         if (bestFit && size > minSize)
         {
             float lo = Math.Max(1f, minSize), hi = size;
+            minSizeForFit = lo;
             if (!Fits(font, hi, rect, wrap, lineSpacing))
             {
                 // Whole sizes, searched by halving: the largest that fits (or the minimum).
@@ -136,6 +139,8 @@ public sealed class TextLayout
         float lh = font.GetLineHeight(size) * lineSpacing;
         float h = lines.Count == 0 ? 0 : (lines.Count - 1) * lh + font.GetLineHeight(size);
         if (h > rect.Height + 0.01f) return false;
+        // A word split across lines reads badly: a smaller size that keeps words whole is preferred.
+        if (brokeWord && size > minSizeForFit) return false;
         if (!wrap && Width > rect.Width + 0.01f) return false;
         if (wrap)
             for (int i = 0; i < lines.Count; i++) if (lines[i].Width > rect.Width + 0.01f) return false;
@@ -146,6 +151,7 @@ public sealed class TextLayout
     {
         lines.Clear();
         Width = 0;
+        brokeWord = false;
         int start = 0;
         float width = 0;
         int lastSpace = -1;
@@ -171,6 +177,7 @@ public sealed class TextLayout
                 {
                     AddLine(font, size, start, i);
                     start = i;
+                    brokeWord = true;
                 }
                 lastSpace = -1;
                 width = Measure(font, size, start, i);

@@ -1,0 +1,49 @@
+using HideAndSmash.Runtime;
+
+namespace HideAndSmash.App;
+
+/// <summary>
+/// The command line of the game: the host's rows (window or headless, seed, data folder, screenshot, quit-after, log)
+/// followed by the app's own. Each row is one line: name, argument, help, and what it sets. A row that runs something
+/// other than the game sets <see cref="HostOptions.BuildScene"/> through <see cref="Show"/>.
+/// </summary>
+public static class AppOptions
+{
+    /// <summary>First line of the help text.</summary>
+    public const string Usage = "Usage: HideAndSmash.App [options]   (from the source tree: dotnet run --project src/App -- [options])";
+
+    /// <summary>Every option, in the order the help lists them.</summary>
+    public static readonly IReadOnlyList<CommandLineOption> Table =
+    [
+        .. HostCommandLine.Options,
+        new("--test-scene", null, "Show the runtime test scene (lit 3D shapes with text on top) instead of the game.",
+            (o, _) => Show(o, "runtime test scene", RuntimeTestScene.Build)),
+        new("--gallery", null, "Show the art gallery: every prop, character skin, skin part, hammer and motion (arrows or 1-9 pick a view).",
+            (o, _) => Show(o, "gallery", HideAndSmash.Content.GalleryScene.Build)),
+        new("--ui-gallery", null, "Show the UI gallery (every widget, sprite and motion effect) instead of the game.", (o, _) => Show(o, "UI gallery", UiGallery.Build)),
+        // Rows for the game's own modes go here (--gallery, --ui-gallery, --autoplay, --rounds N).
+    ];
+
+    /// <summary>The help text listing every option.</summary>
+    public static string Help => CommandLine.Help(Table, Usage);
+
+    /// <summary>Options of a normal start: the game, with the save store and log in the data folder.</summary>
+    public static HostOptions Defaults() => new() { Persistent = true, BuildScene = BuildGame, SceneName = "game" };
+
+    /// <summary>Parses the command line over <see cref="Defaults"/>.</summary>
+    public static CommandLine.Result Parse(IReadOnlyList<string> args) => CommandLine.Parse(Table, args, Defaults());
+
+    /// <summary>The game: its files (event log, remote values) beside the save, then the main scene.</summary>
+    private static void BuildGame()
+    {
+        GameDataFolder.Path = DataFolder.Current;
+        GameBootstrap.Build();
+    }
+
+    /// <summary>Runs <paramref name="build"/> instead of the game.</summary>
+    public static void Show(HostOptions options, string name, Action build)
+    {
+        options.SceneName = name;
+        options.BuildScene = build;
+    }
+}

@@ -1,0 +1,82 @@
+using HideAndSmash.Runtime;
+
+namespace HideAndSmash;
+
+/// <summary>
+/// The seeker body: swings its hammer on animator layer 1 at full weight from the start of each swing, and eases that
+/// layer back out over 0.5 s once the swing is over; a new swing cuts the easing short.
+/// </summary>
+public class SeekerAnimModelController : AnimModelController
+{
+    /// <summary>Animator layer of the hammer swing.</summary>
+    public const int AttackLayer = 1;
+
+    /// <summary>Seconds the attack layer takes to ease out after "EndAttack".</summary>
+    public const float AttackEaseOutTime = 0.5f;
+
+    /// <summary>The state last asked for.</summary>
+    [NonSerialized] public AnimGenericState curState;
+
+    /// <summary>The easing-out of the attack layer, while it runs.</summary>
+    [NonSerialized] public Tweener? smoothTween;
+
+    public override void Setup(object[] param)
+    {
+        KillSmooth();
+        base.Setup(param);
+        curState = AnimGenericState.Idle;
+        animator?.Play("Idle", 0);
+        animator?.SetLayerWeight(AttackLayer, 0f);
+    }
+
+    public override void SetAnimation(int state)
+    {
+        var s = (AnimGenericState)state;
+        if (curState == AnimGenericState.Win || s == curState) return;
+        curState = s;
+        animator?.SetTrigger(s.ToString());
+    }
+
+    /// <summary>0 + int: 1 starts a swing, other clears the attack layer; 1 + state: force that state; 2 is ignored.</summary>
+    public override void ExtraSetting(object[] param)
+    {
+        if (param.Length < 2 || param[0] is not int command) { Log.Error($"{GameObject.Name}: extra setting needs a command and a value."); return; }
+        switch (command)
+        {
+            case 0:
+                if (param[1] is int v && v == 1)
+                {
+                    KillSmooth();
+                    animator?.SetLayerWeight(AttackLayer, 1f);
+                    animator?.SetTrigger("Attack");
+                }
+                else animator?.SetLayerWeight(AttackLayer, 0f);
+                break;
+            case 1:
+                if (!HiderAnimModelController.TryReadState(param[1], out var state)) { Log.Error($"{GameObject.Name}: command 1 needs a state."); break; }
+                curState = state;
+                animator?.SetTrigger(state.ToString());
+                break;
+        }
+    }
+
+    public override void OnAnimationEvent(string eventName)
+    {
+        base.OnAnimationEvent(eventName);
+        if (eventName != "EndAttack") return;
+        KillSmooth();
+        var a = animator;
+        smoothTween = Tweens.Value(1f, 0f, AttackEaseOutTime, w => a?.SetLayerWeight(AttackLayer, w));
+        smoothTween.OnComplete(() => smoothTween = null);
+    }
+
+    protected override void OnDisable() => KillSmooth();
+
+    private void KillSmooth()
+    {
+        if (smoothTween == null) return;
+        var t = smoothTween;
+        smoothTween = null;
+        t.Kill();
+    }
+}

@@ -1,0 +1,169 @@
+using HideAndSmash.Runtime;
+
+namespace HideAndSmash;
+
+// The save data's operations: balances, maps, skins, hammers, lucky-spin milestones and the daily gift day.
+public partial class DynamicDataManager
+{
+    /// <summary>Adds coins (negative takes them) and writes; raises no event.</summary>
+    public void UpdateCoinNum(int numAdd)
+    {
+        numCoin += numAdd;
+        Prefs.SetInt(NumCoinPrefString, numCoin);
+    }
+
+    /// <summary>Adds gems (negative takes them) and writes; raises no event.</summary>
+    public void UpdateGemNum(int numAdd)
+    {
+        numGem += numAdd;
+        Prefs.SetInt(NumGemPrefString, numGem);
+    }
+
+    /// <summary>Raises <see cref="OnNumCoinChange"/> with the current balance.</summary>
+    public void UpdateCoinText() => OnNumCoinChange?.Invoke(numCoin);
+
+    /// <summary>Raises <see cref="OnNumGemChange"/> with the current balance.</summary>
+    public void UpdateGemText() => OnNumGemChange?.Invoke(numGem);
+
+    // ---- maps ----
+
+    public void UnlockPlayMapData(int id)
+    {
+        MapSaveData[id].Unlock = true;
+        string name = Design.MapData.Data[id].MapName;
+        SendEvent("Unlock_Map", "map", name);
+        WriteMap(id);
+    }
+
+    public void OnPlayMapWin(int id)
+    {
+        MapSaveData[id].NumWin++;
+        WriteMap(id);
+    }
+
+    public void OnPlayMapLose(int id)
+    {
+        MapSaveData[id].NumLose++;
+        WriteMap(id);
+    }
+
+    private void WriteMap(int id) => Prefs.SetString(Design.MapData.Data[id].MapName, MapSaveData[id].ToJson());
+
+    // ---- skins ----
+
+    /// <summary>True when the first hider skin of that name is unlocked.</summary>
+    public bool IsSkinUnlock(string name)
+    {
+        int id = IndexOfSkin(name);
+        return id >= 0 && SkinUnlockData[id] > 0;
+    }
+
+    /// <summary>Unlocks and equips skin id (sends "Unlock_Skin", then "Equip_Skin").</summary>
+    public void UnlockSkin(int id)
+    {
+        SkinUnlockData[id] = 1;
+        string name = Design.HiderSkinData.Data[id].Name;
+        SendEvent("Unlock_Skin", "skin_name", name);
+        Prefs.SetInt(name, 1);
+        CurSkin = id;
+    }
+
+    /// <summary>Unlocks and equips the first skin of that name (sends only "Equip_Skin"); an unknown name does nothing.</summary>
+    public void UnlockSkin(string name)
+    {
+        int id = IndexOfSkin(name);
+        if (id < 0) return;
+        SkinUnlockData[id] = 1;
+        Prefs.SetInt(name, 1);
+        CurSkin = id;
+    }
+
+    /// <summary>Counts one rewarded video towards skin id.</summary>
+    public void VideoWatchToUnlockSkin(int id)
+    {
+        VideoSkinUnlockData[id]++;
+        Prefs.SetInt(Design.HiderSkinData.Data[id].Name + VideoNumSuffix, VideoSkinUnlockData[id]);
+    }
+
+    /// <summary>The ids of <paramref name="skinIds"/>, in their order, that are still locked.</summary>
+    public List<int> GetLockSkinIdFromList(List<int> skinIds)
+    {
+        var locked = new List<int>();
+        foreach (int id in skinIds)
+            if (SkinUnlockData[id] <= 0) locked.Add(id);
+        return locked;
+    }
+
+    private static int IndexOfSkin(string name)
+    {
+        var skins = Design.HiderSkinData.Data;
+        for (int i = 0; i < skins.Count; i++)
+            if (skins[i].Name == name) return i;
+        return -1;
+    }
+
+    // ---- hammers ----
+
+    /// <summary>True when the first hammer of that name is unlocked.</summary>
+    public bool IsHammerUnlock(string name)
+    {
+        int id = IndexOfHammer(name);
+        return id >= 0 && HammerUnlockData[id] > 0;
+    }
+
+    /// <summary>Unlocks and equips hammer id (sends "Unlock_Hammer", then "Equip_Hammer").</summary>
+    public void UnlockHammer(int id)
+    {
+        HammerUnlockData[id] = 1;
+        string name = Design.HammerSkinData.Data[id].Name;
+        SendEvent("Unlock_Hammer", "hammer_name", name);
+        Prefs.SetInt(name, 1);
+        CurHammer = id;
+    }
+
+    /// <summary>Unlocks and equips the first hammer of that name (sends only "Equip_Hammer"); an unknown name does nothing.</summary>
+    public void UnlockHammer(string name)
+    {
+        int id = IndexOfHammer(name);
+        if (id < 0) return;
+        HammerUnlockData[id] = 1;
+        Prefs.SetInt(name, 1);
+        CurHammer = id;
+    }
+
+    /// <summary>Counts one rewarded video towards hammer id.</summary>
+    public void VideoWatchToUnlockHammer(int id)
+    {
+        VideoHammerUnlockData[id]++;
+        Prefs.SetInt(Design.HammerSkinData.Data[id].Name + VideoNumSuffix, VideoHammerUnlockData[id]);
+    }
+
+    /// <summary>Every locked hammer id, ascending.</summary>
+    public List<int> GetLockHammer()
+    {
+        var locked = new List<int>();
+        for (int i = 0; i < HammerUnlockData.Count; i++)
+            if (HammerUnlockData[i] <= 0) locked.Add(i);
+        return locked;
+    }
+
+    private static int IndexOfHammer(string name)
+    {
+        var hammers = Design.HammerSkinData.Data;
+        for (int i = 0; i < hammers.Count; i++)
+            if (hammers[i].Name == name) return i;
+        return -1;
+    }
+
+    // ---- lucky spin and daily gift ----
+
+    /// <summary>Marks lucky-spin milestone id as taken.</summary>
+    public void GetLuckySpinExtraPrizeData(int id)
+    {
+        LuckySpinExtraPrizeData[id] = 1;
+        Prefs.SetInt(ExtraGiftKey(id), 1);
+    }
+
+    /// <summary>True when today (local midnight) is at least one day after the last daily gift.</summary>
+    public bool CheckNewDay() => DateTime.Today - PreDailyGiftTime >= TimeSpan.FromDays(1);
+}

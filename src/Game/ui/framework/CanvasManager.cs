@@ -1,0 +1,207 @@
+using System.Numerics;
+using HideAndSmash.Runtime;
+
+namespace HideAndSmash;
+
+/// <summary>
+/// Owns the UI root and opens and closes every screen by name. Builds the "Menu", "Popup" and "Top" layer containers
+/// when created, loads a screen from its template at <see cref="UIPath"/> + name the first time it is asked for, and
+/// keeps it for the rest of the run.
+/// </summary>
+public class CanvasManager : Component
+{
+    /// <summary>The single instance.</summary>
+    public static CanvasManager? Ins;
+
+    /// <summary>Keep the UI alive across level loads and refuse a second manager.</summary>
+    public bool dontDestroyOnLoad = true;
+
+    /// <summary>Every screen ever loaded, by name (entries are never removed).</summary>
+    public Dictionary<string, BaseUIMenu> LoadedUI = new();
+
+    /// <summary>One list per layer of the screens opened and not yet closed through <see cref="CloseUI(string)"/>.</summary>
+    public List<List<BaseUIMenu>> OpenedUI = new();
+
+    /// <summary>The three layer containers, indexed by layer.</summary>
+    public List<Transform> UILayerParents = new();
+
+    /// <summary>Resource path prefix of the screen templates.</summary>
+    public string UIPath = "UI/";
+
+    /// <summary>The canvas size the screens are laid out for (portrait phone).</summary>
+    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+
+    static CanvasManager()
+    {
+        Engine.Resetting += () => Ins = null;
+    }
+
+    /// <summary>
+    /// Creates the manager's object with its canvas and scaler, setting the authored fields before the manager wakes
+    /// (as a scene would).
+    /// </summary>
+    public static CanvasManager Create(bool dontDestroyOnLoad = true, string name = "CanvasManager")
+    {
+        var go = new GameObject(name);
+        go.SetActive(false);
+        go.AddComponent<RectTransform>();
+        go.AddComponent<Canvas>();
+        go.AddComponent<CanvasScaler>().ReferenceResolution = ReferenceResolution;
+        var manager = go.AddComponent<CanvasManager>();
+        manager.dontDestroyOnLoad = dontDestroyOnLoad;
+        go.SetActive(true);
+        return manager;
+    }
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        var root = RectTransform.Create("UI", Transform);
+        SetStretchAll(root);
+        SetCanvasScaler();
+        foreach (var layerName in Enum.GetNames<UILayer>())
+        {
+            var layer = RectTransform.Create(layerName, root.Transform);
+            SetStretchAll(layer);
+            UILayerParents.Add(layer.Transform);
+            OpenedUI.Add(new List<BaseUIMenu>());
+        }
+        if (dontDestroyOnLoad)
+        {
+            if (Ins == null)
+            {
+                Ins = this;
+                var top = Transform;
+                while (top.Parent != null) top = top.Parent;
+                GameObject.DontDestroyOnLoad(top.GameObject);
+            }
+            else if (Ins != this) GameObject.Destroy(GameObject);
+        }
+        else Ins = this;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (Ins == this) Ins = null;
+    }
+
+    /// <summary>Fills the parent exactly: scale 1, anchors (0,0)–(1,1), no offsets.</summary>
+    public static void SetStretchAll(RectTransform rect) => rect.Stretch();
+
+    /// <summary>Chooses the scaler's width-or-height weight from the screen's shape (done once, at creation).</summary>
+    public void SetCanvasScaler()
+    {
+        var scaler = GetComponent<CanvasScaler>();
+        if (scaler == null) return;
+        scaler.MatchWidthOrHeight = MatchWeightFor((float)Screen.Width / Math.Max(1, Screen.Height), StaticClass.GetCurDeviceType());
+    }
+
+    /// <summary>The scaler weight for an aspect ratio (width ÷ height) and device class: 0 matches width, 1 height.</summary>
+    public static float MatchWeightFor(float aspect, DeviceType device)
+    {
+        bool landscape = aspect > 1f;
+        bool tablet = device == DeviceType.Tablet;
+        return landscape != tablet ? 1f : 0f;
+    }
+
+    /// <summary>Sets the template path, then opens the first screen.</summary>
+    public void Init(string firstOpenUI, object[]? initParams, string uiDataPath)
+    {
+        UIPath = uiDataPath;
+        OpenUI(firstOpenUI, initParams, 99);
+    }
+
+    /// <summary>
+    /// Shows screen <paramref name="name"/> (loading it on first use) and calls its Init. Index 99 puts it in front of
+    /// its layer; any other value is its place among the layer's children. Returns the screen, or null when no
+    /// template exists for the name.
+    /// </summary>
+    public BaseUIMenu? OpenUI(string name, object[]? initParams = null, int overrideChildIndex = 99)
+    {
+        if (LoadedUI.TryGetValue(name, out var ui) && ui != null && !ui.IsDestroyed)
+        {
+            ui.GameObject.SetActive(true);
+            if (overrideChildIndex == 99) ui.Transform.SetAsLastSibling();
+            else
+            {
+                Log.Info("OverrideIndex");
+                ui.Transform.SetSiblingIndex(overrideChildIndex);
+            }
+            RunInit(ui, initParams);
+        }
+        else
+        {
+            ui = LoadScreen(name);
+            if (ui == null) return null;
+            LoadedUI[name] = ui;
+            if (overrideChildIndex == 99) ui.Transform.SetAsLastSibling();
+            else
+            {
+                Log.Info("OverrideIndex " + overrideChildIndex);
+                ui.Transform.SetSiblingIndex(overrideChildIndex);
+            }
+            RunInit(ui, initParams);
+            ui.UIID = name;
+        }
+        OpenedUI[LayerIndex(ui)].Add(ui);
+        return ui;
+    }
+
+    /// <summary>Closes the oldest listed screen named <paramref name="name"/> (layers Menu, Popup, Top in turn).</summary>
+    public void CloseUI(string name)
+    {
+        for (int layer = 0; layer < OpenedUI.Count; layer++)
+        {
+            var list = OpenedUI[layer];
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i].UIID != name) continue;
+                CloseUI(list[i]);
+                return;
+            }
+        }
+        Log.Error("No Opened UI Name " + name);
+    }
+
+    /// <summary>Closes a listed screen (its own Close runs) and drops one entry of it from the list.</summary>
+    public void CloseUI(BaseUIMenu ui)
+    {
+        var list = OpenedUI[LayerIndex(ui)];
+        int index = list.IndexOf(ui);
+        if (index < 0)
+        {
+            Log.Error("No Opened UI Name " + ui.UIID);
+            return;
+        }
+        try { ui.Close(); }
+        catch (Exception e) { Log.Error($"{ui.UIID} Close failed: {e}"); }
+        // The screen's Close may itself have changed the list: remove this very entry if it is still there.
+        index = list.IndexOf(ui);
+        if (index >= 0) list.RemoveAt(index);
+    }
+
+    private BaseUIMenu? LoadScreen(string name)
+    {
+        var template = Resources.Load<GameObject>(UIPath + name);
+        if (template == null) return null;
+        var menu = template.GetComponent<BaseUIMenu>();
+        if (menu == null)
+        {
+            Log.Error($"Screen template {UIPath + name} has no screen controller at its root.");
+            return null;
+        }
+        var copy = GameObject.Instantiate(template, UILayerParents[LayerIndex(menu)]);
+        copy.Name = name;
+        copy.SetActive(true);
+        return copy.GetComponent<BaseUIMenu>();
+    }
+
+    private static void RunInit(BaseUIMenu ui, object[]? initParams)
+    {
+        try { ui.Init(initParams); }
+        catch (Exception e) { Log.Error($"{ui.GetType().Name} Init failed: {e}"); }
+    }
+
+    private int LayerIndex(BaseUIMenu ui) => Math.Clamp((int)ui.UILayer, 0, OpenedUI.Count - 1);
+}

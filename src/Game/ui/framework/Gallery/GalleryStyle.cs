@@ -1,0 +1,48 @@
+using System.Numerics;
+using HideAndSmash.Content;
+using HideAndSmash.Runtime;
+
+namespace HideAndSmash;
+
+/// <summary>The colours and the recurring pieces (cards, currency bars) of the UI gallery's screens.</summary>
+internal static class GalleryStyle
+{
+    public static readonly Color Green = Color.FromHex("#35C85A");
+    public static readonly Color Orange = Color.FromHex("#FF9522");
+    public static readonly Color Purple = Color.FromHex("#8A63F5");
+    public static readonly Color Pink = Color.FromHex("#FF4F8B");
+    public static readonly Color Blue = Color.FromHex("#2E8CF0");
+    public static readonly Color Yellow = Color.FromHex("#FFC928");
+    public static readonly Color Gold = Color.FromHex("#FFD84A");
+    public static readonly Color Bar = new(0.08f, 0.12f, 0.3f, 0.45f);
+    public static readonly Color CardText = Color.FromHex("#3A4468");
+
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 Middle = new(0.5f, 0.5f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    /// <summary>A rounded card with a soft shadow under it; children added to it draw on the card.</summary>
+    public static RectTransform Card(Transform parent, string name, Vector2 anchor, Vector2 pos, Vector2 size, Color? color = null)
+    {
+        var card = UIBuilder.Rect(parent, name, anchor, pos, size);
+        UIBuilder.Image(UIBuilder.Fill(card.Transform, "Shadow", new Vector4(-22, -34, -22, -12)), SpriteLibrary.SoftShadow, new Color(0, 0, 0, 0.5f));
+        UIBuilder.Image(UIBuilder.Fill(card.Transform, "Face"), SpriteLibrary.Panel, color ?? Color.White);
+        return card;
+    }
+
+    /// <summary>A currency counter: a dark pill, the currency icon overlapping its left end, the amount and a plus button.</summary>
+    public static (Text Amount, RectTransform Icon) CurrencyBar(Transform parent, string name, Sprite icon, string amount, Vector2 anchor, Vector2 pos, float width)
+    {
+        var bar = UIBuilder.Rect(parent, name, anchor, pos, new Vector2(width, 92));
+        UIBuilder.Image(bar, SpriteLibrary.Pill, Bar);
+        var iconRect = UIBuilder.Rect(bar.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(-18, 2), new Vector2(118, 118));
+        iconRect.Pivot = new Vector2(0f, 0.5f);
+        UIBuilder.Image(iconRect, icon, Color.White);
+        var text = UIBuilder.Label(UIBuilder.Fill(bar.Transform, "Amount", new Vector4(92, 6, 74, 0)), amount, 46, Color.White, outline: 2.5f);
+        var plus = UIBuilder.Button(bar.Transform, "Plus", Green, new Vector2(1, 0.5f), new Vector2(-8, 4), new Vector2(70, 74), icon: SpriteLibrary.Plus);
+        plus.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
+        return (text, iconRect);
+    }
+}

@@ -1,0 +1,201 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+
+namespace HideAndSmash.Runtime;
+
+/// <summary>
+/// Draws the world from <see cref="Camera.Main"/> in the render phase (a window host calls
+/// <c>Raylib.BeginDrawing(); engine.RunPhase(FramePhase.Render); Raylib.EndDrawing();</c>). Order: the sky, solid
+/// surfaces, blob shadows, see-through surfaces back to front, particles, world texts, debug lines. Renderers
+/// and rigs whose boxes are outside the view are skipped; rigs are re-skinned only when on screen and changed.
+/// Joins the engine by itself when something drawable appears while a window is open; headless it never exists,
+/// and nothing here touches the GPU before the first drawn frame.
+/// </summary>
+public sealed class RenderSystem : IFrameSystem
+{
+    private static LitShader? shader;
+    private static Texture2D? softDisc;
+    private readonly List<DrawItem> opaque = new();
+    private readonly List<DrawItem> transparent = new();
+    private readonly Stopwatch watch = new();
+    private int drawCalls, triangles, drawn, culled, skinned;
+    internal static double CollectMs, OpaqueMs;
+
+    /// <inheritdoc/>
+    public FramePhase Phase => FramePhase.Render;
+
+    /// <inheritdoc/>
+    public int Order => 0;
+
+    /// <summary>Frees the shader and fonts (call before closing the window; drawing again reloads them).</summary>
+    public static void Unload()
+    {
+        if (!Screen.HasWindow) return;
+        shader?.Unload();
+        shader = null;
+        FontLibrary.UnloadAll();
+    }
+
+    /// <inheritdoc/>
+    public void Step()
+    {
+        if (!Screen.HasWindow) return;
+        watch.Restart();
+        drawCalls = triangles = drawn = culled = skinned = 0;
+        int frame = ++RenderWorld.Frame;
+        DrawSky();
+        var cam = Camera.Main;
+        if (cam != null) DrawWorld(cam, frame);
+        DebugDraw.Clear();
+        RenderStats.DrawCalls = drawCalls; RenderStats.Triangles = triangles; RenderStats.Drawn = drawn;
+        RenderStats.Culled = culled; RenderStats.RigsSkinned = skinned;
+        RenderStats.CpuMilliseconds = watch.Elapsed.TotalMilliseconds;
+    }
+
+    private void DrawSky()
+    {
+        if (RenderSettings.Sky == SkyMode.Gradient)
+        {
+            Raylib.ClearBackground(ToRl(RenderSettings.SkyBottomColor));
+            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ToRl(RenderSettings.SkyTopColor), ToRl(RenderSettings.SkyBottomColor));
+            drawCalls++;
+        }
+        else Raylib.ClearBackground(ToRl(RenderSettings.SkyColor));
+    }
+
+    private void DrawWorld(Camera cam, int frame)
+    {
+        var view = cam.ViewMatrix;
+        var proj = cam.ProjectionMatrix;
+        var vp = view * proj;
+        var frustum = Frustum.FromMatrix(vp);
+        var eye = cam.Transform.Position;
+        double c0 = watch.Elapsed.TotalMilliseconds;
+        Collect(frame, frustum, eye);
+        CollectMs = watch.Elapsed.TotalMilliseconds - c0;
+
+        Rlgl.DrawRenderBatchActive();
+        // Stand-in camera for raylib's 3D mode (it pushes and later pops the projection); the real matrices follow.
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        // See Camera: clockwise front faces in an unmirrored left-handed view are GL's back faces.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(GlConstants.CullFront);
+
+        var lit = shader ??= new LitShader();
+        lit.Begin(eye);
+        // PERF: near to far, so the software rasteriser's early depth test skips hidden pixels.
+        opaque.Sort(FrontToBack.Instance);
+        double o0 = watch.Elapsed.TotalMilliseconds;
+        DrawList(lit, opaque, vp);
+        lit.End();
+        OpaqueMs = watch.Elapsed.TotalMilliseconds - o0;
+
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        BillboardPass.DrawShadows(ref drawCalls, SoftDisc());
+        Rlgl.EnableBackfaceCulling();
+        lit.Begin(eye);
+        transparent.Sort(BackToFront.Instance);
+        DrawList(lit, transparent, vp);
+        lit.End();
+        Rlgl.DisableBackfaceCulling();
+        var right = cam.Transform.Right;
+        var up = cam.Transform.Up;
+        BillboardPass.DrawParticles(ref drawCalls, SoftDisc(), right, up);
+        BillboardPass.DrawTexts(ref drawCalls, right, up, cam.Transform.Forward);
+        Rlgl.EnableDepthMask();
+        BillboardPass.DrawLines(ref drawCalls);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(GlConstants.CullBack);
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        opaque.Clear();
+        transparent.Clear();
+    }
+
+    private void DrawList(LitShader lit, List<DrawItem> list, in Matrix4x4 vp)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var it = list[i];
+            var gpu = GpuMesh.Prepare(it.Mesh);
+            if (gpu == null) continue;
+            var m = it.Material;
+            if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+            lit.Draw(gpu, it.Start, it.Count, m, it.Model, vp, GpuTexture.IdOf(m.MainTexture), GpuTexture.IdOf(m.EmissionMap));
+            if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+            drawCalls++;
+            triangles += it.Count / 3;
+        }
+    }
+
+    private void Collect(int frame, in Frustum frustum, Vector3 eye)
+    {
+        var rigs = RenderWorld.Rigs;
+        for (int i = 0; i < rigs.Count; i++)
+        {
+            var rig = rigs[i];
+            if (!rig.GameObject.ActiveInHierarchy) continue;
+            rig.CollectParts(frame);
+            if (rig.LocalBounds.IsEmpty && rig.UpdateSkin()) skinned++;
+            if (!frustum.Intersects(rig.WorldBox)) { rig.IsVisible = false; culled++; continue; }
+            if (rig.UpdateSkin()) skinned++;
+            rig.IsVisible = true;
+            drawn++;
+            var model = rig.Transform.LocalToWorldMatrix;
+            var batches = rig.Batches;
+            for (int b = 0; b < batches.Count; b++)
+            {
+                var batch = batches[b];
+                if (!batch.Used || batch.Mesh.IndexCount == 0) continue;
+                Queue(batch.Mesh, 0, batch.Mesh.IndexCount, batch.DrawMaterial, model, rig.WorldBox.Center, eye);
+            }
+        }
+        var renderers = RenderWorld.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.rig != null && r.rigFrame == frame) continue; // drawn inside its rig
+            var mesh = r.Mesh;
+            if (!r.IsActiveAndEnabled || mesh == null || mesh.IsDisposed || mesh.IndexCount == 0) continue;
+            var model = r.Transform.LocalToWorldMatrix;
+            var box = mesh.Box.Transform(model);
+            if (!frustum.Intersects(box)) { r.IsVisible = false; culled++; continue; }
+            r.IsVisible = true;
+            drawn++;
+            int subs = mesh.SubMeshCount;
+            for (int s = 0; s < subs; s++)
+            {
+                var range = mesh.GetSubMesh(s);
+                if (range.IndexCount == 0) continue;
+                var m = r.GetSharedMaterial(Math.Min(s, Math.Max(0, r.MaterialCount - 1))) ?? Renderer.DefaultMaterial;
+                Queue(mesh, range.IndexStart, range.IndexCount, m, model, box.Center, eye);
+            }
+        }
+    }
+
+    private void Queue(Mesh mesh, int start, int count, Material m, in Matrix4x4 model, Vector3 center, Vector3 eye)
+    {
+        if (m.IsTransparent && m.Color.A <= 0.001f) return; // faded out entirely
+        var item = new DrawItem { Mesh = mesh, Start = start, Count = count, Material = m, Model = model, Depth = Vector3.DistanceSquared(center, eye) };
+        (m.IsTransparent ? transparent : opaque).Add(item);
+    }
+
+    /// <summary>A white disc fading to clear at its rim (shadows, soft particles), made on first use.</summary>
+    private static Texture2D SoftDisc() => softDisc ??= Texture2D.Create(64, 64, (x, y) =>
+    {
+        float dx = (x + 0.5f) / 32f - 1f, dy = (y + 0.5f) / 32f - 1f;
+        float d = MathF.Sqrt(dx * dx + dy * dy);
+        float a = MathUtil.Clamp01(1f - d);
+        return new Color(1f, 1f, 1f, a * a * (3f - 2f * a));
+    }, "Soft disc");
+
+    internal static Raylib_cs.Color ToRl(Color c)
+    {
+        var b = c.ToColor32();
+        return new Raylib_cs.Color(b.R, b.G, b.B, b.A);
+    }
+}

@@ -1,0 +1,36 @@
+namespace HideAndSmash.Runtime;
+
+/// <summary>
+/// A line of text placed in the world (names over heads, floating numbers), centred on its object. With
+/// <see cref="FaceCamera"/> it turns to face the camera every frame; otherwise it lies in its object's XY plane,
+/// readable when looking along the object's forward (+Z) axis. Hidden by what stands in front of it. All texts of one font draw together.
+/// </summary>
+public sealed class WorldText : Component, IFadeable
+{
+    /// <summary>The text shown (one line; "\n" starts another).</summary>
+    public string Text = "";
+
+    /// <summary>Colour of the letters.</summary>
+    public Color Color = Color.White;
+
+    /// <summary>Height of a line in world units.</summary>
+    public float Size = 0.4f;
+
+    /// <summary>True to turn to the camera every frame.</summary>
+    public bool FaceCamera = true;
+
+    /// <summary>True for the bold face.</summary>
+    public bool Bold = true;
+
+    /// <summary>Colour of a thin dark edge that keeps the text readable on any background (clear = none).</summary>
+    public Color OutlineColor = new(0f, 0f, 0f, 0.6f);
+
+    /// <summary>Opacity multiplier (for fading out).</summary>
+    public float Alpha { get; set; } = 1f;
+
+    /// <inheritdoc/>
+    protected override void OnEnable() => RenderWorld.Add(this);
+
+    /// <inheritdoc/>
+    protected override void OnDisable() => RenderWorld.Remove(this);
+}

@@ -1,1 +1,0 @@
-namespace HideAndSmash.Runtime; public sealed class BlobShadow : Component {}

@@ -1,0 +1,154 @@
+using System.Numerics;
+
+namespace HideAndSmash.Runtime;
+
+/// <summary>
+/// Draws every canvas over the 3D view, back canvas first; within a canvas in sibling order (later in front),
+/// a parent before its children. Canvas groups fade whole subtrees; masks clip their subtree to their rectangle.
+/// Runs in the window's render phase after the 3D pass.
+/// </summary>
+public sealed class UIRenderSystem : IFrameSystem
+{
+    private readonly RaylibUIPainter painter = new();
+    private readonly UIMesh mesh = new();
+    private readonly List<Rect> selection = new();
+    private readonly Dictionary<Text, InputField> fieldOfText = new();
+    private readonly List<InputField> fields = new();
+
+    /// <inheritdoc/>
+    public FramePhase Phase => FramePhase.Render;
+
+    /// <inheritdoc/>
+    public int Order => 100;
+
+    /// <inheritdoc/>
+    public void Step()
+    {
+        if (!Screen.HasWindow) return;
+        Canvas.LayoutIfNeeded();
+        painter.BeginPass();
+        try
+        {
+            var roots = Canvas.RootCanvases;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                var c = roots[i];
+                if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+                CollectFocusedFields(c.Transform);
+                DrawNode(c.Transform, 1f, null);
+            }
+        }
+        finally { painter.EndPass(); }
+    }
+
+    private void CollectFocusedFields(Transform root)
+    {
+        fieldOfText.Clear();
+        fields.Clear();
+        root.GameObject.GetComponentsInChildren(fields);
+        for (int i = 0; i < fields.Count; i++)
+            if (fields[i].IsFocused && fields[i].TextComponent is { } t) fieldOfText[t] = fields[i];
+    }
+
+    private void DrawNode(Transform t, float alpha, Rect? clip)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf) return;
+        var comps = go.Components;
+        Mask? mask = null;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is CanvasGroup g && g.IsActiveAndEnabled) alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
+            else if (comps[i] is Mask m && m.IsActiveAndEnabled) mask = m;
+        }
+        if (alpha <= 0.001f) return;
+        if (mask != null)
+        {
+            var r = mask.RectTransform.ScreenRect;
+            clip = clip is { } outer ? outer.Intersect(r) : r;
+        }
+        if (clip is { Width: <= 0 } or { Height: <= 0 }) return;
+        painter.SetClip(clip);
+        if (mask == null || mask.ShowMaskGraphic)
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Graphic g && g.IsActiveAndEnabled) DrawGraphic(g, alpha);
+        for (int i = 0; i < t.ChildCount; i++) DrawNode(t.GetChild(i), alpha, clip);
+        painter.SetClip(clip);
+    }
+
+    private void DrawGraphic(Graphic g, float alpha)
+    {
+        var m = g.Transform.LocalToWorldMatrix;
+        float pixelScale = new Vector2(m.M11, m.M12).Length();
+        switch (g)
+        {
+            case Image image:
+            {
+                var sprite = image.PopulateMesh(mesh, image.DrawColor, pixelScale);
+                painter.DrawMesh(mesh, sprite, m, alpha);
+                break;
+            }
+            case Text text:
+                DrawText(text, m, alpha);
+                break;
+        }
+    }
+
+    private void DrawText(Text text, in Matrix4x4 m, float alpha)
+    {
+        var layout = text.Layout;
+        var font = text.Font;
+        fieldOfText.TryGetValue(text, out var field);
+        if (field != null) DrawSelection(field, layout, m, alpha);
+        var color = text.DrawColor;
+        color = color.WithAlpha(color.A * alpha);
+        if (text.ShadowOffset != Vector2.Zero)
+        {
+            var sc = text.ShadowColor;
+            painter.DrawGlyphs(layout, font, m, sc.WithAlpha(sc.A * color.A), new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y));
+        }
+        if (text.OutlineWidth > 0f)
+        {
+            var oc = text.OutlineColor;
+            oc = oc.WithAlpha(oc.A * color.A);
+            float w = text.OutlineWidth;
+            // Eight offset copies make an even ring round each glyph.
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.PI / 4f;
+                painter.DrawGlyphs(layout, font, m, oc, new Vector2(MathF.Cos(a) * w, MathF.Sin(a) * w));
+            }
+        }
+        painter.DrawGlyphs(layout, font, m, color, Vector2.Zero);
+        if (field != null && field.CaretVisible)
+        {
+            var p = layout.CaretPosition(field.CaretPosition);
+            float descent = layout.LineHeight - layout.Ascent;
+            var caret = new Rect(p.X - field.CaretWidth * 0.5f, p.Y - descent * 0.6f, field.CaretWidth, layout.Ascent + descent * 0.6f);
+            if (layout.Glyphs.Count == 0) caret = new Rect(CaretXForEmpty(text), p.Y - descent * 0.6f, field.CaretWidth, layout.Ascent + descent * 0.6f);
+            painter.DrawRect(caret, m, field.CaretColor.WithAlpha(field.CaretColor.A * alpha));
+        }
+    }
+
+    private static float CaretXForEmpty(Text text)
+    {
+        var r = text.RectTransform.Rect;
+        return ((int)text.Alignment % 3) switch { 0 => r.XMin, 1 => r.Center.X, _ => r.XMax };
+    }
+
+    private void DrawSelection(InputField field, TextLayout layout, in Matrix4x4 m, float alpha)
+    {
+        if (field.SelectionEnd <= field.SelectionStart) return;
+        selection.Clear();
+        float descent = layout.LineHeight - layout.Ascent;
+        var glyphs = layout.Glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (g.SourceIndex < field.SelectionStart || g.SourceIndex >= field.SelectionEnd) continue;
+            selection.Add(new Rect(g.Baseline.X, g.Baseline.Y - descent, g.Advance, layout.LineHeight));
+        }
+        var c = field.SelectionColor.WithAlpha(field.SelectionColor.A * alpha);
+        for (int i = 0; i < selection.Count; i++) painter.DrawRect(selection[i], m, c);
+    }
+}

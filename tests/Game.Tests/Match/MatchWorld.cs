@@ -1,0 +1,158 @@
+using System.Numerics;
+using HideAndSmash.Runtime;
+
+namespace HideAndSmash.Tests.Match;
+
+/// <summary>
+/// A headless main scene for round tests: design and save data, the pool with test bots in pools 0 and 1 and the
+/// real prop, item and burst templates, a player, the match controller, and the shipped map scenes.
+/// </summary>
+internal sealed class MatchWorld
+{
+    public readonly Engine Engine;
+    public readonly GameManager Game;
+    public readonly PoolManager Pool;
+    public readonly StaticDataManager Data;
+    public readonly DynamicDataManager Save;
+    public readonly PlayerController Player;
+    public readonly SoundManager? Sound;
+    public readonly List<int> WaitTicks = new();
+    public readonly List<int> BeepTicks = new();
+    public readonly List<int> GameplayTicks = new();
+    public int StartGames, EndGames;
+    public readonly List<(int Hiders, int Seekers)> Counts = new();
+
+    public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public MatchWorld(int seed = 7, int tutorialStep = 8, bool withSound = false, float frame = 0.02f)
+    {
+        AudioSystem.DeviceMode = AudioDeviceMode.Off;
+        Engine = Engine.Create(new EngineOptions { Seed = seed, FixedDeltaTime = frame });
+        Resources.Clear();
+        Resources.AddContentRoot(ContentRoot);
+        Prefs.Store = new MemoryKeyValueStore();
+        Prefs.SetInt(DynamicDataManager.TutorialPrefString, tutorialStep);
+        Log.ToConsole = false;
+        Log.ClearRecent();
+
+        Data = new GameObject("StaticDataManager").AddComponent<StaticDataManager>();
+        Data.LoadAllNow();
+        Save = new GameObject("DynamicDataManager").AddComponent<DynamicDataManager>();
+        Save.LoadData();
+        if (withSound)
+        {
+            Sound = SoundInstall.Create();
+            // Short clips, so a beep is playing exactly on the tick it was started.
+            for (int i = 0; i < Sound.sfxClips.Count; i++) Sound.sfxClips[i] = ShortClip(i);
+        }
+
+        Pool = new GameObject("PoolManager").AddComponent<PoolManager>();
+        var templates = new GameObject("Templates");
+        templates.SetActive(false);
+        PoolSetup.Set(Pool, PoolManager.HiderBotId, BotTemplate<TestHiderBot>(templates.Transform, "HiderBot"), 10);
+        PoolSetup.Set(Pool, PoolManager.SeekerBotId, BotTemplate<TestSeekerBot>(templates.Transform, "SeekerBot"), 4);
+        PoolSetup.AddMatchPools(Pool, templates.Transform);
+        PoolSetup.Set(Pool, DesignPoolIds.PropModel, PropModelTemplate(templates.Transform), 10);
+
+        var playerObj = new GameObject("Player");
+        Player = playerObj.AddComponent<PlayerController>();
+        var collider = playerObj.AddComponent<CapsuleCollider>();
+        _ = collider;
+
+        Game = new GameObject("GameManager").AddComponent<GameManager>();
+        Game.WaitCountDown += t =>
+        {
+            WaitTicks.Add(t);
+            if (Sound != null && BeepPlaying()) BeepTicks.Add(t);
+        };
+        Game.GameplayCountDown += t => GameplayTicks.Add(t);
+        Game.StartGame += () => StartGames++;
+        Game.EndGame += () => EndGames++;
+        Game.OnHiderFound += (h, s) => Counts.Add((h, s));
+
+        MapScenes.RegisterAll(Engine.Scenes);
+        // The pool fills one entry per frame; rounds start once it is ready.
+        RunUntil(() => Pool.IsReady, 10f);
+    }
+
+    public void Step(int frames = 1) => Engine.RunFrames(frames);
+
+    public void RunSeconds(float seconds) => Engine.RunSeconds(seconds);
+
+    /// <summary>Steps until <paramref name="condition"/> holds; fails the test after <paramref name="maxSeconds"/>.</summary>
+    public void RunUntil(Func<bool> condition, float maxSeconds, string? what = null)
+    {
+        int frames = (int)(maxSeconds / Engine.Clock.FixedDeltaTime) + 1;
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return;
+            Engine.Step();
+        }
+        Assert.True(condition(), $"timed out after {maxSeconds} s waiting for {what ?? "the condition"}");
+    }
+
+    /// <summary>Starts a round on map index <paramref name="mapIndex"/> and steps until the countdown runs.</summary>
+    public void StartRound(int mapIndex = 0)
+    {
+        Game.OnPlayButtonClick(mapIndex);
+        RunUntil(() => Game.IsLoadDone, 20f, "the load");
+    }
+
+    /// <summary>Steps until every bot of the round has appeared.</summary>
+    public void WaitAllSpawned(int hiders, int seekerBots) =>
+        RunUntil(() => Game.hiders.OfType<TestHiderBot>().Count() >= hiders && Game.seekers.OfType<TestSeekerBot>().Count() >= seekerBots, 30f, "the spawns");
+
+    public MapController Map => Game.curMap!;
+
+    public List<TestHiderBot> HiderBots => Game.hiders.OfType<TestHiderBot>().ToList();
+
+    public List<TestSeekerBot> SeekerBots => Game.seekers.OfType<TestSeekerBot>().ToList();
+
+    private bool BeepPlaying()
+    {
+        var clip = Sound!.sfxClips[SoundId.CountDown];
+        foreach (var s in Sound.sourcePool)
+            if (s.Clip == clip && s.IsPlaying) return true;
+        return false;
+    }
+
+    private static AudioClip ShortClip(int id) => new($"sfx{id}", new float[80], 8000, 1);
+
+    private static T BotTemplate<T>(Transform parent, string name) where T : BaseBotController, new()
+    {
+        var obj = new GameObject(name, parent);
+        var bot = obj.AddComponent<T>();
+        bot.moveController = obj.AddComponent<TestMover>();
+        var capsule = obj.AddComponent<CapsuleCollider>();
+        _ = capsule;
+        return bot;
+    }
+
+    private static StaticModelController PropModelTemplate(Transform parent)
+    {
+        var obj = new GameObject("PropModel", parent);
+        var model = obj.AddComponent<StaticModelController>();
+        var renderer = obj.AddComponent<MeshRenderer>();
+        model.meshFilter = renderer;
+        model.render = renderer;
+        return model;
+    }
+
+    /// <summary>A hider bot placed at a point, playing, in the hider list (for query tests).</summary>
+    public TestHiderBot PlaceHider(Vector3 at, RoomController? room = null)
+    {
+        var bot = (TestHiderBot)Pool.GetPoolObject(PoolManager.HiderBotId);
+        bot.Setup(1, at, room, new object[] { "Test", 0, 2 });
+        bot.OnStartPlay();
+        Game.hiders.Add(bot);
+        return bot;
+    }
+}
+
+internal static class MatchWorldExtras
+{
+    public static List<ItemController> ActiveItems(this MatchWorld world) =>
+        world.Pool.objectsPool[PoolManager.ItemId].OfType<ItemController>().Where(i => i.GameObject.ActiveSelf).ToList();
+
+    public static int ItemsOut(this MatchWorld world) => world.ActiveItems().Count;
+}

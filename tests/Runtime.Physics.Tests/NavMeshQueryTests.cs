@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace HideAndSmash.Runtime.Tests;
+
+public class NavMeshQueryTests
+{
+    // Two rooms, 10 × 10 each, joined by a 2-unit door in the wall at x = 0; a closed box room in the corner.
+    private static NavMap TwoRooms()
+    {
+        var map = new NavMap().Floor(-10, 10, -5, 5);
+        map.Wall(0, -5, 0, -1).Wall(0, 1, 0, 5);
+        map.Wall(6, 1, 10, 1).Wall(6, 1, 6, 5); // walls round the closed corner x 6..10, z 1..5
+        map.Bake();
+        return map;
+    }
+
+    private static void AssertSegmentsOnSurface(NavMeshPath path)
+    {
+        for (int i = 1; i < path.Corners.Count; i++)
+            Assert.False(NavMesh.Raycast(path.Corners[i - 1], path.Corners[i], out var hit, NavMesh.AllAreas), $"segment {i} leaves the surface at {hit.Position}");
+    }
+
+    public static TheoryData<string, Vector3, Vector3, NavMeshPathStatus, int> Paths => new()
+    {
+        // note, from, to, status, most corners
+        { "straight line in one room", new Vector3(-8, 0, -3), new Vector3(-2, 0, 3), NavMeshPathStatus.PathComplete, 2 },
+        { "through the door", new Vector3(-8, 0, -4), new Vector3(4, 0, -4), NavMeshPathStatus.PathComplete, 4 },
+        { "destination inside a wall goes to the nearest point", new Vector3(-8, 0, 0), new Vector3(0, 0, 3), NavMeshPathStatus.PathComplete, 3 },
+        { "closed room is unreachable: partial path", new Vector3(-8, 0, 0), new Vector3(8, 0, 3), NavMeshPathStatus.PathPartial, 6 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void Paths_go_round_walls_and_through_doors(string note, Vector3 from, Vector3 to, NavMeshPathStatus status, int maxCorners)
+    {
+        TwoRooms();
+        var path = new NavMeshPath();
+        Assert.True(NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path), note);
+        Assert.Equal(status, path.Status);
+        Assert.InRange(path.Corners.Count, 2, maxCorners);
+        AssertSegmentsOnSurface(path);
+        var end = path.Corners[^1];
+        if (status == NavMeshPathStatus.PathComplete) Assert.True(NavMap.Flat(end, to) < 0.8f, $"{note}: ends at {end}");
+        else Assert.True(end.X < 10 && !(end.X > 6 && end.Z > 1), $"{note}: ends inside the closed room at {end}");
+    }
+
+    [Fact]
+    public void Unreachable_destination_stays_within_the_search_budget()
+    {
+        TwoRooms();
+        var data = NavMesh.Data!;
+        data.SearchBudget = 2000;
+        var path = new NavMeshPath();
+        NavMesh.CalculatePath(new Vector3(-8, 0, 0), new Vector3(8, 0, 3), NavMesh.AllAreas, path);
+        Assert.Equal(NavMeshPathStatus.PathPartial, path.Status);
+        Assert.InRange(NavMesh.LastSearchWork, 1, 2000 + 400);
+        AssertSegmentsOnSurface(path);
+    }
+
+    public static TheoryData<string, Vector3, bool, Vector3> Samples => new()
+    {
+        // note, query, found within 1 unit, expected point (approximately)
+        { "on the floor", new Vector3(-5, 0, 0), true, new Vector3(-5, 0, 0) },
+        { "above the floor", new Vector3(-5, 0.5f, 0), true, new Vector3(-5, 0, 0) },
+        { "in the wall, next to the walkable edge", new Vector3(0, 0, 3), true, new Vector3(-0.65f, 0, 3) },
+        { "far outside the map", new Vector3(40, 0, 0), false, default },
+    };
+
+    [Theory]
+    [MemberData(nameof(Samples))]
+    public void Sample_position_finds_the_nearest_walkable_point(string note, Vector3 query, bool found, Vector3 expected)
+    {
+        TwoRooms();
+        Assert.True(found == NavMesh.SamplePosition(query, out var hit, 1f, NavMesh.AllAreas), note);
+        if (found) Assert.True(Vector3.Distance(hit.Position, expected) < 0.2f, $"{note}: {hit.Position}");
+    }
+
+    [Fact]
+    public void Surface_ray_stops_at_a_wall_grown_by_the_agent_radius()
+    {
+        TwoRooms();
+        Assert.True(NavMesh.Raycast(new Vector3(-5, 0, 3), new Vector3(5, 0, 3), out var hit, NavMesh.AllAreas));
+        Assert.InRange(hit.Position.X, -0.9f, -0.5f);
+        Assert.False(NavMesh.Raycast(new Vector3(-5, 0, 0), new Vector3(5, 0, 0), out _, NavMesh.AllAreas));
+    }
+
+    [Fact]
+    public void Props_and_low_steps_shape_the_surface()
+    {
+        var map = new NavMap().Floor(-5, 5, -5, 5);
+        map.Colliders.Add(Build.Box("table", new Vector3(0, 0.4f, 0), new Vector3(2, 0.8f, 2), Layers.MapCollider));
+        map.Colliders.Add(Build.Box("rug", new Vector3(3, 0.1f, 3), new Vector3(2, 0.2f, 2), Layers.MapCollider));
+        map.Colliders.Add(Build.Box("shelf above heads", new Vector3(-3, 2.6f, -3), new Vector3(2, 0.2f, 2), Layers.MapCollider));
+        map.Colliders.Add(Build.Box("volume", new Vector3(-3, 1, 3), new Vector3(2, 2, 2), Layers.RoomVolume, trigger: true));
+        var data = map.Bake();
+        Assert.False(data.IsWalkable(new Vector3(0, 0, 0)));
+        Assert.False(data.IsWalkable(new Vector3(1.3f, 0, 0)), "within the agent radius of the table");
+        Assert.True(data.IsWalkable(new Vector3(1.7f, 0, 0)));
+        Assert.True(data.IsWalkable(new Vector3(3, 0.2f, 3)), "a rug is a step, not a blocker");
+        Assert.Equal(0.2f, data.HeightAt(new Vector3(3, 0, 3)), 3);
+        Assert.True(data.IsWalkable(new Vector3(-3, 0, -3)), "a shelf above head height blocks nothing");
+        Assert.True(data.IsWalkable(new Vector3(-3, 0, 3)), "trigger volumes block nothing");
+        Assert.Equal(1, data.RegionCount);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using HideAndSmash.Runtime;
+
+namespace HideAndSmash.Runtime.UI.Tests;
+
+public class InputFieldTests
+{
+    private static (InputField Field, List<string> Changes, List<string> Ends) NewField(int limit = 0)
+    {
+        var canvas = UiFixture.NewCanvas();
+        var box = UiFixture.Box("Field", canvas.Transform, Vector2.Zero, new Vector2(400, 80));
+        var label = RectTransform.Create("Label", box.Transform);
+        label.Stretch();
+        var field = box.GameObject.AddComponent<InputField>();
+        field.TextComponent = label.GameObject.AddComponent<Text>();
+        field.CharacterLimit = limit;
+        var changes = new List<string>();
+        var ends = new List<string>();
+        field.OnValueChanged.AddListener(changes.Add);
+        field.OnEndEdit.AddListener(ends.Add);
+        Engine.Current.Step();
+        UiTestDriver.Tap(box.GameObject);
+        Assert.True(field.IsFocused);
+        return (field, changes, ends);
+    }
+
+    [Fact]
+    public void TypingBackspaceAndEnter()
+    {
+        var (field, changes, ends) = NewField();
+        UiTestDriver.Type("Héllo 🙂");
+        UiTestDriver.Key(KeyCode.Backspace); // the emoji goes as one character
+        UiTestDriver.Key(KeyCode.Backspace); // then the space
+        UiTestDriver.Key(KeyCode.Enter);
+
+        Assert.Equal("Héllo", field.Text);
+        Assert.Equal("Héllo", field.TextComponent!.Value);
+        Assert.Equal(new[] { "Héllo 🙂", "Héllo ", "Héllo" }, changes);
+        Assert.Equal(new[] { "Héllo" }, ends);
+        Assert.False(field.IsFocused);
+    }
+
+    [Theory]
+    // The limit counts what a player sees as one character; an emoji is never cut in half.
+    [InlineData(5, "abcdefgh", "abcde")]
+    [InlineData(3, "ab🙂🙂", "ab🙂")]
+    [InlineData(4, "a\u0000b\nc", "ab")]   // control characters are dropped; a line break ends the edit
+    public void LimitAndSanitising(int limit, string typed, string expected)
+    {
+        var (field, _, _) = NewField(limit);
+        UiTestDriver.Type(typed);
+        Assert.Equal(expected, field.Text);
+    }
+
+    [Fact]
+    public void SelectAllPasteReplacesWithinLimit()
+    {
+        var (field, _, _) = NewField(6);
+        UiTestDriver.Type("old");
+        Input.Clipboard = "pasted text";
+        UiTestDriver.Chord(KeyCode.LeftControl, KeyCode.A);
+        UiTestDriver.Chord(KeyCode.LeftControl, KeyCode.V);
+        Assert.Equal("pasted", field.Text);
+
+        UiTestDriver.Key(KeyCode.LeftArrow);
+        UiTestDriver.Type("!");
+        Assert.Equal("pasted", field.Text); // full: nothing more fits
+    }
+
+    [Fact]
+    public void TappingElsewhereEndsTheEdit()
+    {
+        var (field, _, ends) = NewField();
+        UiTestDriver.Type("x");
+        UiTestDriver.TapAt(new Vector2(5, 5));
+        Assert.False(field.IsFocused);
+        Assert.Equal(new[] { "x" }, ends);
+    }
+}
