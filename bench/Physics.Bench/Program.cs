@@ -6,6 +6,7 @@ using HideAndSmash.Runtime;
 if (args.Length > 0) BenchMap.CellSize = float.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture);
 Console.WriteLine("Physics and navigation benchmark");
 
+FrameCost(25, report: false); // warm-up: let the JIT settle before anything is measured
 var baseline = FrameCost(25, report: true);
 Console.WriteLine();
 Console.WriteLine("Cost by number of walking agents (same scene, same casts):");
@@ -92,6 +93,17 @@ static (double MeanUs, double P99Us, double Bytes) FrameCost(int agents, bool re
                 for (int h = 0; h < 25; h++) Physics.Linecast(seekers[s] + Vector3.UnitY, map.Walkers[h % map.Walkers.Count].Transform.Position + Vector3.UnitY, sightMask);
             }
         Console.WriteLine($"  casts alone (95 all-hits rays + 125 sight lines): {Stopwatch.GetElapsedTime(c0).TotalMicroseconds / 1000:0.0} µs/frame");
+        // The physics phase alone: every walker moved a little, colliders re-indexed, trigger pairs updated.
+        double physics = 0;
+        for (int r = 0; r < 1000; r++)
+        {
+            foreach (var a in map.Walkers) a.Transform.Position += new Vector3(0.01f * MathF.Sin(r * 0.1f), 0, 0.01f * MathF.Cos(r * 0.1f));
+            long p0 = Stopwatch.GetTimestamp();
+            engine.RunPhase(FramePhase.Physics);
+            physics += Stopwatch.GetElapsedTime(p0).TotalMicroseconds;
+        }
+        Console.WriteLine($"  physics phase alone ({agents} moving capsules, triggers): {physics / 1000:0.0} µs/frame");
+        Console.WriteLine($"  navigation step: {nav.AgentCount} agents, {nav.PendingPaths} paths waiting");
     }
     return (mean, p99, bytes / (double)frames);
 }

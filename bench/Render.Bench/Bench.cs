@@ -11,6 +11,12 @@ internal static class Bench
 
     public static void Run(Engine engine, Action frame)
     {
+        Measure(engine, frame, "renderer");
+        MeasureBareAndAnimation(engine, frame);
+    }
+
+    private static void Measure(Engine engine, Action frame, string label)
+    {
         var cam = HideAndSmash.Runtime.Camera.Main!;
         for (int i = 0; i < Warmup; i++) frame();
 
@@ -35,6 +41,19 @@ internal static class Bench
         }
         double frameMs = sw.Elapsed.TotalMilliseconds / Frames;
         renderMs /= Frames;
+        LastRenderMs = renderMs;
+        Console.WriteLine($"Render bench ({label}), 540x960, {BenchScene.PropCount} props, {BenchScene.Animators.Count} animated characters, fog on, {Frames} frames");
+        Console.WriteLine($"  frame (step + draw):     {frameMs:0.00} ms  = {1000.0 / frameMs:0} fps   (worst {worst:0.0} ms; target 60 fps = 16.7 ms)");
+        Console.WriteLine($"  drawing per frame:       {renderMs:0.00} ms  draw calls {drawCalls} (budget < 300), triangles {triangles}, drawn {drawn}, culled {culled}");
+        Console.WriteLine($"  of which renderer CPU:   {cpu / Frames:0.00} ms (culling, skinning, uploads, issuing); collect+skin {collect / Frames:0.00} ms, solid draws {opaqueMs / Frames:0.00} ms");
+    }
+
+    private static double LastRenderMs;
+
+    private static void MeasureBareAndAnimation(Engine engine, Action frame)
+    {
+        var cam = HideAndSmash.Runtime.Camera.Main!;
+        double renderMs = LastRenderMs;
 
         // 2. The same meshes drawn bare with raylib: every prop and every character part its own DrawMesh, no culling.
         var bare = new BareRaylib();
@@ -48,7 +67,7 @@ internal static class Bench
         bare.Unload();
 
         // 3. Animation of the 20 rigs alone (the animation phase), and its allocations.
-        var anim = engine.GetSystem<AnimationSystem>()!;
+        var anim = engine.GetOrAddSystem<AnimationSystem>();
         long before = GC.GetAllocatedBytesForCurrentThread();
         var aw = Stopwatch.StartNew();
         const int animRuns = 2000;
@@ -61,10 +80,6 @@ internal static class Bench
         for (int i = 0; i < 60; i++) frame();
         long frameBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
 
-        Console.WriteLine($"Render bench, 540x960, {BenchScene.PropCount} props, {BenchScene.Animators.Count} animated characters, fog on, {Frames} frames");
-        Console.WriteLine($"  frame (step + draw):     {frameMs:0.00} ms  = {1000.0 / frameMs:0} fps   (worst {worst:0.0} ms; target 60 fps = 16.7 ms)");
-        Console.WriteLine($"  drawing per frame:       {renderMs:0.00} ms  draw calls {drawCalls} (budget < 300), triangles {triangles}, drawn {drawn}, culled {culled}");
-        Console.WriteLine($"  of which renderer CPU:   {cpu / Frames:0.00} ms (culling, skinning, uploads, issuing); collect+skin {collect / Frames:0.00} ms, solid draws {opaqueMs / Frames:0.00} ms");
         Console.WriteLine($"  bare raylib, same meshes:{bareMs,6:0.00} ms  draw calls {bareCount} (one DrawMesh per prop and part, no merging or culling)");
         Console.WriteLine($"  ratio renderer / bare:   {renderMs / bareMs:0.00}");
         Console.WriteLine($"  animation of {BenchScene.Animators.Count} rigs:    {animMs * 1000:0.0} µs per frame (budget 200 µs), {animBytes} B allocated per frame");

@@ -17,6 +17,7 @@ internal static class BenchScene
     public static readonly List<GameObject> Characters = new();
     public static readonly List<MeshRenderer> SourceRenderers = new();
     public static int PropCount;
+    public static float CellSize = 16f;
 
     public static AnimatorController BuildController()
     {
@@ -85,7 +86,7 @@ internal static class BenchScene
         }
         PropCount = props;
         SourceRenderers.AddRange(Root.GetComponentsInChildren<MeshRenderer>());
-        if (merge) StaticBatcher.Combine(Root);
+        if (merge) StaticBatcher.Combine(Root, CellSize);
 
         var controller = BuildController();
         var body = new Material("Body", new Color(0.95f, 0.45f, 0.3f));

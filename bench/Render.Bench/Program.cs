@@ -22,6 +22,7 @@ RenderSettings.FogStartDistance = 18f;
 RenderSettings.FogEndDistance = 45f;
 
 int Arg(string name, int fallback) { int i = Array.IndexOf(args, name); return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) ? v : fallback; }
+BenchScene.CellSize = Arg("--cell", 8);
 BenchScene.Build(Arg("--props", 150), Arg("--characters", 20), merge: !args.Contains("--no-merge"));
 var camObj = new GameObject("Main Camera") { Tag = "MainCamera" };
 var cam = camObj.AddComponent<Camera>();

@@ -21,6 +21,7 @@ public static class AppOptions
         new("--gallery", null, "Show the art gallery: every prop, character skin, skin part, hammer and motion (arrows or 1-9 pick a view).",
             (o, _) => Show(o, "gallery", HideAndSmash.Content.GalleryScene.Build)),
         new("--ui-gallery", null, "Show the UI gallery (every widget, sprite and motion effect) instead of the game.", (o, _) => Show(o, "UI gallery", UiGallery.Build)),
+        new("--map", "N", "Show map scene N (1-3) from its overview camera, with no round.", (o, v) => { int n = CommandLine.ParseInt(v, "the map"); Show(o, "map " + n, () => MapPreview.Build(n)); }),
         // Rows for the game's own modes go here (--gallery, --ui-gallery, --autoplay, --rounds N).
     ];
 

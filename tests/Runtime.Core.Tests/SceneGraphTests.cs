@@ -12,6 +12,7 @@ public class SceneGraphTests
         public List<string> Tags = new();
         public Prop? Partner;
         public Transform? Handle;
+        [NonSerialized] public int PerCopy;
         [SerializeField] private string secret = "";
         private string notCopied = "";
         public string Secret { get => secret; set => secret = value; }
@@ -31,14 +32,14 @@ public class SceneGraphTests
         seat.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
         var a = template.AddComponent<Prop>();
         var b = seat.AddComponent<Prop>();
-        a.Health = 9; a.Tags.Add("wood"); a.Partner = b; a.Handle = seat.Transform; a.Secret = "s"; a.NotCopied = "n";
+        a.Health = 9; a.Tags.Add("wood"); a.Partner = b; a.Handle = seat.Transform; a.Secret = "s"; a.NotCopied = "n"; a.PerCopy = 5;
         Assert.Empty(Prop.Calls);
 
         var clone = GameObject.Instantiate(template);
         clone.SetActive(true);
         var ca = clone.GetComponent<Prop>()!;
         var cb = clone.Transform.Find("Seat")!.GameObject.GetComponent<Prop>()!;
-        Assert.Equal(("Chair(Clone)", 9, "s", ""), (clone.Name, ca.Health, ca.Secret, ca.NotCopied));
+        Assert.Equal(("Chair(Clone)", 9, "s", "", 0), (clone.Name, ca.Health, ca.Secret, ca.NotCopied, ca.PerCopy));
         Assert.Same(cb, ca.Partner);                     // references inside the tree point into the copy
         Assert.Same(cb.Transform, ca.Handle);
         Assert.Equal(new Vector3(0, 0.5f, 0), cb.Transform.LocalPosition);

@@ -68,6 +68,19 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void ANonInteractableGroupKeepsTheFieldShut()
+    {
+        var (field, _, ends) = NewField();
+        field.GameObject.AddComponent<CanvasGroup>().Interactable = false;
+        UiTestDriver.Type("x");
+        Assert.False(field.IsFocused);
+        Assert.Equal("", field.Text);
+        UiTestDriver.Tap(field.GameObject);
+        Assert.False(field.IsFocused);
+        Assert.Single(ends);
+    }
+
+    [Fact]
     public void TappingElsewhereEndsTheEdit()
     {
         var (field, _, ends) = NewField();

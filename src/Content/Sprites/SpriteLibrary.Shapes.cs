@@ -77,7 +77,8 @@ public static partial class SpriteLibrary
         "Wheel" => () => Icon(name, PaintWheel),
         "Pause" => () => WhiteIcon(name, p => Sdf.Union(Sdf.RoundBox(p, new(44, 64), new(13, 40), 6), Sdf.RoundBox(p, new(84, 64), new(13, 40), 6))),
         "Question" => () => WhiteIcon(name, p => Sdf.Union(Sdf.Union(
-                Sdf.Intersect(Sdf.Ring(p, new(64, 46), 22, 9), Sdf.Union(46 - p.Y, p.X - 64)),
+                // The hook: a ring without its lower-left quarter, ending straight above the stem.
+                Sdf.Subtract(Sdf.Ring(p, new(64, 46), 22, 9), Sdf.Intersect(46 - p.Y, p.X - 64)),
                 Sdf.Segment(p, new(64, 68), new(64, 80), 9)),
             Sdf.Circle(p, new(64, 104), 10))),
         "Backdrop" => () => Sized(name, 32, 256, default, r => r.Fill(_ => -1f, Vertical(Hex("#55C8FF"), Hex("#6A4FE0"), 0, 256))),

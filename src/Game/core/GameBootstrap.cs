@@ -19,6 +19,7 @@ public static class GameBootstrap
     /// <summary>Creates the main scene's objects; returns the match controller.</summary>
     public static GameManager Build()
     {
+        AddShippedContent();
         new GameObject("StaticDataManager").AddComponent<StaticDataManager>();
         new GameObject("DynamicDataManager").AddComponent<DynamicDataManager>();
         new GameObject("LogEventManager").AddComponent<LogEventManager>();
@@ -41,6 +42,9 @@ public static class GameBootstrap
         Log.Info($"Main scene built: {pool.poolObjectTemplates.Count} pool entries, {maps} map scenes.");
         return game;
     }
+
+    /// <summary>The authored content (databases, map layouts) ships beside the binaries in "content".</summary>
+    public static void AddShippedContent() => Resources.AddContentRoot(Path.Combine(AppContext.BaseDirectory, "content"));
 
     private static PoolManager BuildPool()
     {

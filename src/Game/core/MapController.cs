@@ -42,7 +42,7 @@ public class MapController : Component
     protected override void Start()
     {
         if (GameManager.Ins != null) GameManager.Ins.SetMap(this);
-        else Log.Error($"MapController {GameObject.Name}: no match controller to register with.");
+        else Log.Warning($"MapController {GameObject.Name}: no match controller to register with.");
     }
 
     /// <summary>Prepares every room for a new round and switches the overview camera on.</summary>

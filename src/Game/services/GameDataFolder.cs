@@ -16,10 +16,6 @@ public static class GameDataFolder
     /// <summary>The folder, or null when the game keeps nothing on disk.</summary>
     public static string? Path { get; set; }
 
-    /// <summary>The usual folder: the user's local application data, "HideAndSmash".</summary>
-    public static string DefaultPath =>
-        System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "HideAndSmash");
-
     /// <summary>Where the event log goes, or null.</summary>
     public static string? EventLogFile => Path == null ? null : System.IO.Path.Combine(Path, EventLogFileName);
 

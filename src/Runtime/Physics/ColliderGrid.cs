@@ -32,12 +32,23 @@ internal sealed class ColliderGrid
         c.cellMinX = Cell(s.BoundsMin.X); c.cellMaxX = Cell(s.BoundsMax.X);
         c.cellMinZ = Cell(s.BoundsMin.Z); c.cellMaxZ = Cell(s.BoundsMax.Z);
         long cells = (long)(c.cellMaxX - c.cellMinX + 1) * (c.cellMaxZ - c.cellMinZ + 1);
-        if (cells > BigCellCount) { c.inBigList = true; big.Add(c.slot); return; }
+        if (cells > BigCellCount)
+        {
+            c.inBigList = true;
+            big.Add(c.slot);
+            // PERF: a floor or a large volume is where moving colliders will go: make its cells' lists now, so
+            // walking onto a cell for the first time never allocates mid-game.
+            if (cells <= 4 * buckets.Length)
+                for (int x = c.cellMinX; x <= c.cellMaxX; x++)
+                    for (int z = c.cellMinZ; z <= c.cellMaxZ; z++)
+                        buckets[Bucket(x, z)] ??= new List<int>(16);
+            return;
+        }
         c.inBigList = false;
         for (int x = c.cellMinX; x <= c.cellMaxX; x++)
             for (int z = c.cellMinZ; z <= c.cellMaxZ; z++)
             {
-                var list = buckets[Bucket(x, z)] ??= new List<int>(8);
+                var list = buckets[Bucket(x, z)] ??= new List<int>(16);
                 // Two cells of one collider may share a bucket: list it once.
                 if (!list.Contains(c.slot)) list.Add(c.slot);
             }

@@ -1,8 +1,8 @@
 namespace HideAndSmash.Tests.Match;
 
-/// <summary>Seeds found by running the shipped House map: the player's turn comes after that many hiders.</summary>
+/// <summary>Seeds found by running the shipped House map: the drawn player index (hiders before the countdown) is 1 and 5.</summary>
 internal static class MatchSeeds
 {
-    public const int Index1 = 1;
-    public const int Index5 = 2;
+    public const int Index1 = 2;
+    public const int Index5 = 12;
 }

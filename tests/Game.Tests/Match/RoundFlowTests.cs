@@ -8,14 +8,15 @@ public class RoundFlowTests
     // Seeds whose first draws put the player's turn after 1 and after 5 hiders (found once, fixed here).
     public const int SeedIndex1 = MatchSeeds.Index1, SeedIndex5 = MatchSeeds.Index5;
 
+    // The countdown starts as hider number index + 1 is placed, so index + 1 hiders stand when loading ends.
     [Theory]
     [InlineData(SeedIndex1, 1, 15)]
     [InlineData(SeedIndex5, 5, 11)]
-    public void The_countdown_starts_at_sixteen_less_the_hiders_out_and_beeps_on_two_one_zero(int seed, int hidersOut, int firstTick)
+    public void The_countdown_starts_at_sixteen_less_the_drawn_index_and_beeps_on_two_one_zero(int seed, int index, int firstTick)
     {
         var world = new MatchWorld(seed, withSound: true);
         world.StartRound(0);
-        Assert.Equal(hidersOut, world.HiderBots.Count);
+        Assert.Equal(index + 1, world.HiderBots.Count);
         Assert.Equal(firstTick, world.WaitTicks[0]);
 
         world.RunUntil(() => world.StartGames > 0, 20f, "the hunt");
@@ -51,14 +52,16 @@ public class RoundFlowTests
         var world = new MatchWorld(tutorialStep: 1);
         var map = world.Data.MapData.Data[0];
         world.StartRound(0);
-        world.WaitAllSpawned(map.NumHider, map.NumSeeker - 1);
-        world.Step(2);
-        Assert.Equal(map.NumSeeker - 1, world.SeekerBots.Count);
+        world.Step(1);
         Assert.Equal(Team.Hider, world.Game.CurPlayerTeam);
         Assert.Contains(world.Player, world.Game.hiders);
+        world.RunSeconds(1.9f);
         Assert.Equal(1, world.Save.TutorialStep);
-        world.RunSeconds(2.1f);
+        world.RunSeconds(0.2f);
         Assert.Equal(2, world.Save.TutorialStep);
+        world.WaitAllSpawned(map.NumHider, map.NumSeeker - 1);
+        world.RunSeconds(2f);
+        Assert.Equal(map.NumSeeker - 1, world.SeekerBots.Count);
     }
 
     [Fact]

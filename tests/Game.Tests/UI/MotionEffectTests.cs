@@ -62,6 +62,21 @@ public class MotionEffectTests
     }
 
     [Fact]
+    public void EachLandingPlaysSound18ThroughTheSoundManager()
+    {
+        UiTestEnv.Start();
+        var sound = new GameObject("Sound").AddComponent<SoundManager>();
+        for (int i = 0; i < 19; i++) sound.sfxClips.Add(new AudioClip("sfx" + i, new float[44100], 44100, 1));
+        var fx = Flight(2);
+        Engine.Current.Step();
+        fx.PlayEffect();
+        Engine.Current.RunSeconds(0.6f);
+        // The clips last a second, so the two landings play on two sources.
+        var played = sound.sourcePool.FindAll(s => s.Clip == sound.sfxClips[18] && s.IsPlaying);
+        Assert.Equal(2, played.Count);
+    }
+
+    [Fact]
     public void ASecondFlightKillsTheFirstsCompletion()
     {
         UiTestEnv.Start();

@@ -9,7 +9,7 @@ namespace HideAndSmash.Content;
 internal static class AmongBody
 {
     public static readonly BodyShape Shape = new(
-        Height: 1.45f, HipHeight: 0.34f, LieHeight: 0.36f,
+        Height: 1.45f, HipHeight: 0.34f, LieHeight: 0.5f,
         HeadCenter: V(0, 0.08f, 0), HeadHalf: V(0.41f, 0.3f, 0.36f), RoundHead: true, HatScale: 1.55f,
         Back: V(0, 0.5f, -0.5f), BackScale: 1.1f, HammerScale: 0.9f);
 

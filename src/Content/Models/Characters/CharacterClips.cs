@@ -117,10 +117,11 @@ internal static class CharacterClips
             p.SetEulerOffset(B.SHips, V(-86f * f, 0, 8f * f));
             p.SetEulerOffset(B.SSpine, V(-14f * j, 0, 0));
             p.SetEulerOffset(B.SHead, V(-20f * j + 8f * l, 18f * l, 0));
-            p.SetEulerOffset(B.SArmL, V(-40f * l - 30f * j, 0, -75f * l));
-            p.SetEulerOffset(B.SArmR, V(-40f * l - 30f * j, 0, 75f * l));
+            // Arms thrown out to the sides and flat on the floor; the hammer slips to lie along the arm.
+            p.SetEulerOffset(B.SArmL, V(10f * l - 30f * j, 0, -80f * l));
+            p.SetEulerOffset(B.SArmR, V(10f * l - 30f * j, 0, 80f * l));
             p.SetEulerOffset(B.SHandL, V(0, 0, 0));
-            p.SetEulerOffset(B.SHandR, V(HandUp + 50f * l, 0, 0));
+            p.SetEulerOffset(B.SHandR, V(HandUp + (90f - HandUp) * l, 0, 0));
             p.SetEulerOffset(B.SLegL, V(-18f * l, 0, -10f * l));
             p.SetEulerOffset(B.SLegR, V(-8f * l, 0, 12f * l));
             p.SetEulerOffset(B.STail, V(40f * l, 0, 0));
@@ -134,7 +135,7 @@ internal static class CharacterClips
         // Wind up over the head, bring the hammer down in front, hold the hit a moment, come back.
         const float a = 0f, wind = 0.25f, hit = AttackHitTime, hold = 0.52f, end = AttackLength;
         var armR = new Curve(a, -18f, wind, -168f, hit, -55f, hold, -60f, end, -20f);
-        var handR = new Curve(a, HandUp, wind, -5f, hit, 75f, hold, 70f, end, HandUp);
+        var handR = new Curve(a, HandUp, wind, 48f, hit, 75f, hold, 70f, end, HandUp);
         var spine = new Curve(a, 0f, wind, -14f, hit, 26f, hold, 22f, end, 2f);
         var twist = new Curve(a, 0f, wind, -14f, hit, 10f, end, 0f);
         var armL = new Curve(a, 0f, wind, -50f, hit, 25f, end, 0f);

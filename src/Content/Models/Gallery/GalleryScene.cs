@@ -31,7 +31,8 @@ public static class GalleryScene
             var names = Enumerable.Range(0, ModelCatalog.SkinsPerTheme).Select(i => $"{theme}/{i}").ToList();
             views.Add(SkinGroup($"{theme} skins", names, group++));
         }
-        views.Add(MotionGroup(group++));
+        views.Add(MotionGroup("Motions: Robox, Among", new[] { "Robox/0", "Among/0" }, group++));
+        views.Add(MotionGroup("Motions: Pokemon, Baby", new[] { "Pokemon/0", "Baby" }, group++));
         views.Add(PartGroup(group++));
         views.Add(HammerGroup(group++));
 
@@ -62,7 +63,7 @@ public static class GalleryScene
             var r = go.AddComponent<MeshRenderer>();
             r.Mesh = ModelCatalog.GetPropMesh(names[i]);
             r.SharedMaterial = ModelCatalog.GetMaterial(names[i]);
-            Label(at + new Vector3(0, r.Mesh.Bounds.Max.Y + 0.35f, 0), names[i]);
+            Label(Front(at, r.Mesh.Bounds.Size.Z), names[i]);
         }
         return Frame(title, origin, columns, (names.Count + columns - 1) / columns, dx, dz);
     }
@@ -76,14 +77,13 @@ public static class GalleryScene
         {
             var at = Cell(origin, i, columns, dx, dz);
             var rig = Character(names[i], at, i % ModelCatalog.HammerCount, ModelCatalog.DefaultSkinParts(names[i]), i % 2 == 0 ? "Idle" : "Win", 0f);
-            Label(at + new Vector3(0, Height(rig) + 0.5f, 0), ModelCatalog.Title(names[i]));
+            Label(Front(at, 0.6f), ModelCatalog.Title(names[i]));
         }
         return Frame(title, origin, columns, 3, dx, dz);
     }
 
-    private static GalleryView MotionGroup(int group)
+    private static GalleryView MotionGroup(string title, string[] bodies, int group)
     {
-        string[] bodies = { "Robox/0", "Among/0", "Pokemon/0", "Baby" };
         int columns = Motions.Length;
         const float dx = 1.9f, dz = 2.6f;
         var origin = Floor(group, columns, bodies.Length, dx, dz);
@@ -92,11 +92,11 @@ public static class GalleryScene
             {
                 var at = Cell(origin, row * columns + col, columns, dx, dz);
                 string motion = Motions[col];
-                float every = motion == "Die" ? 3f : motion == "Attack" ? 1.6f : 0f;
-                var rig = Character(bodies[row], at, 1, ModelCatalog.DefaultSkinParts(bodies[row]), motion, every);
-                if (row == 0) Label(at + new Vector3(0, 2.5f, 0), motion);
+                float every = motion == "Die" ? 4f : motion == "Attack" ? 1.6f : 0f;
+                Character(bodies[row], at, 1, ModelCatalog.DefaultSkinParts(bodies[row]), motion, every);
+                if (row == 0) Label(Front(at, 0.7f), motion);
             }
-        return Frame("Motions: Idle, Run, Win, Die, Attack", origin, columns, bodies.Length, dx, dz);
+        return Frame(title, origin, columns, bodies.Length, dx, dz);
     }
 
     private static GalleryView PartGroup(int group)
@@ -109,7 +109,7 @@ public static class GalleryScene
         {
             var at = Cell(origin, k, columns, dx, dz);
             var rig = Character(bodies[k % bodies.Length], at, int.MaxValue, new[] { k }, "Idle", 0f);
-            Label(at + new Vector3(0, Height(rig) + 0.45f, 0), $"{k} {SkinPartId.Names[k]}");
+            Label(Front(at, 0.6f), $"{k} {SkinPartId.Names[k]}");
         }
         return Frame("Skin parts by number", origin, columns, (SkinPartId.Count + columns - 1) / columns, dx, dz);
     }
@@ -130,11 +130,11 @@ public static class GalleryScene
             var r = go.AddComponent<MeshRenderer>();
             r.Mesh = ModelCatalog.GetHammerMesh(i);
             r.SharedMaterial = material;
-            Label(at + new Vector3(0, 1.55f, 0), $"Hammer{i} {HammerModels.Titles[i]}");
+            Label(Front(at, 0.8f), $"Hammer{i} {HammerModels.Titles[i]}");
         }
         var baby = Cell(origin, ModelCatalog.HammerCount, columns, dx, dz);
         var rig = Character("Baby", baby, 6, ModelCatalog.DefaultSkinParts("Baby"), "Win", 0f);
-        Label(baby + new Vector3(0, Height(rig) + 0.45f, 0), "Baby");
+        Label(Front(baby, 0.5f), "Baby");
         return Frame("Hammers and the baby", origin, columns, 4, dx, dz);
     }
 
@@ -157,13 +157,8 @@ public static class GalleryScene
         return rig;
     }
 
-    private static float Height(CharacterRig rig) => rig.Theme switch
-    {
-        CharacterTheme.Robox => 1.85f,
-        CharacterTheme.Among => 1.45f,
-        CharacterTheme.Pokemon => 1.45f,
-        _ => 0.95f,
-    };
+    /// <summary>Where a label goes: on the floor just in front of an item of that depth (the camera looks from −Z).</summary>
+    private static Vector3 Front(Vector3 at, float depth) => at + new Vector3(0, 0.12f, -depth * 0.5f - 0.45f);
 
     private static void Label(Vector3 at, string text)
     {

@@ -49,8 +49,9 @@ public class CurrencyGetEffectController : BaseUIComp
         }
         sequence.OnComplete(() =>
         {
-            if (type == Currency.Gem) LateBoundManagers.UpdateGemText();
-            else if (type == Currency.Coin) LateBoundManagers.UpdateCoinText();
+            // The save data may be absent (a screen shown on its own): the bar then simply is not refreshed.
+            if (type == Currency.Gem) DynamicDataManager.Ins?.UpdateGemText();
+            else if (type == Currency.Coin) DynamicDataManager.Ins?.UpdateCoinText();
             HideIcons();
             onComplete?.Invoke();
         });
@@ -60,7 +61,7 @@ public class CurrencyGetEffectController : BaseUIComp
     private static void OnIconLanded()
     {
         Log.Info("PlaySFX");
-        LateBoundManagers.PlaySFX(LandingSfx);
+        SoundManager.Ins?.PlaySFX(LandingSfx, false, null, false);
     }
 
     private void HideIcons()

@@ -3,7 +3,7 @@ namespace HideAndSmash.Runtime;
 /// <summary>
 /// Services of the running application: product name, frame-rate target, the screen-sleep setting, pause and focus
 /// (raised by the window host when the window loses or regains focus), opening a web address, and quitting.
-/// Events and the quit request are cleared when a new engine starts.
+/// Events, settings and the quit request are cleared when a new engine starts.
 /// </summary>
 public static class Application
 {
@@ -121,6 +121,7 @@ public static class Application
 
     private static void Reset()
     {
+        sleepTimeout = SystemSleepSetting;
         QuitRequested = false;
         IsFocused = true;
         IsPaused = false;

@@ -96,7 +96,10 @@ internal static class TemplateCloner
             foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (f.IsInitOnly || f.IsLiteral) continue;
-                bool copy = f.IsPublic ? f.GetCustomAttribute<NonSerializedFieldAttribute>() == null : f.GetCustomAttribute<SerializeFieldAttribute>() != null;
+                // System's [NonSerialized] keeps per-copy state out of the copy too (read as an attribute: the flag is obsolete).
+                bool copy = f.IsPublic
+                    ? !f.IsDefined(typeof(NonSerializedAttribute), false) && f.GetCustomAttribute<NonSerializedFieldAttribute>() == null
+                    : f.GetCustomAttribute<SerializeFieldAttribute>() != null;
                 if (copy) list.Add(f);
             }
         }

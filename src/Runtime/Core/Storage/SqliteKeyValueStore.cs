@@ -81,6 +81,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             throw new StoreUnavailableException(path, Describe(e), e);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            throw new StoreUnavailableException(path, e.Message, e);
+        }
 
         var store = new SqliteKeyValueStore(path, connection, movedAside);
         foreach (var pair in loaded) store.cache[pair.Key] = pair.Value;

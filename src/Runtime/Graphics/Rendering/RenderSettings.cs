@@ -47,7 +47,7 @@ public static class RenderSettings
     /// <summary>Distance from the camera where fog begins.</summary>
     public static float FogStartDistance { get; set; }
 
-    /// <summary>Distance from the camera where fog hides everything.</summary>
+    /// <summary>Distance from the camera where fog hides everything; farther objects are not drawn at all (give the fog the horizon's colour).</summary>
     public static float FogEndDistance { get; set; }
 
     /// <summary>A light blue gradient sky, soft white light from above and in front, fog off.</summary>

@@ -70,6 +70,9 @@ public sealed class RenderSystem : IFrameSystem
         var proj = cam.ProjectionMatrix;
         var vp = view * proj;
         var frustum = Frustum.FromMatrix(vp);
+        // What lies wholly past the fog's end would be drawn in the fog colour only: it is skipped.
+        if (RenderSettings.Fog) frustum = Frustum.FromMatrix(view * Camera.Perspective(cam.FieldOfView, Camera.Aspect, cam.NearClipPlane,
+            MathF.Min(cam.FarClipPlane, MathF.Max(RenderSettings.FogEndDistance, RenderSettings.FogStartDistance) + 1f)));
         var eye = cam.Transform.Position;
         double c0 = watch.Elapsed.TotalMilliseconds;
         Collect(frame, frustum, eye);

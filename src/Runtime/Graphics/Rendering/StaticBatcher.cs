@@ -27,9 +27,10 @@ public static class StaticBatcher
     }
 
     /// <summary>Merges what lies under <paramref name="root"/>; returns the renderers of the merged meshes.</summary>
-    public static List<MeshRenderer> Combine(GameObject root, float cellSize = 16f)
+    public static List<MeshRenderer> Combine(GameObject root, float cellSize = 8f)
     {
         var created = new List<MeshRenderer>();
+        if (!(cellSize > 0f)) cellSize = 8f;
         var found = root.GetComponentsInChildren<MeshRenderer>();
         var groups = new List<Group>();
         var full = new List<Group>();

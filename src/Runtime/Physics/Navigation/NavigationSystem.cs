@@ -312,7 +312,7 @@ public sealed class NavigationSystem : IFrameSystem
         var pref = a.desired;
         if (!Moves(a) || a.IsStopped || a.corner >= a.path.corners.Count || pref.LengthSquared() < 1e-6f) return pref;
         float vmax = MathF.Max(a.Speed, 0.1f);
-        int n = FindNeighbours(i, MathF.Min(8f, a.Radius * 2f + vmax * Horizon + 1f));
+        int n = FindNeighbours(i, MathF.Min(6f, a.Radius * 2f + vmax * Horizon));
         if (n == 0) return pref;
         float prefLen = pref.Length();
         var dir = pref / prefLen;
@@ -365,11 +365,18 @@ public sealed class NavigationSystem : IFrameSystem
             // A less important neighbour is expected to give way: it only counts when contact is imminent (it may be
             // pinned against a wall and unable to).
             if (rb > ra && t > 0.25f) continue;
-            if (t < tmin) tmin = t;
+            if (t < tmin)
+            {
+                tmin = t;
+                // Already worse than the best candidate: no need to look at more neighbours.
+                if (pen + ToiPenalty(tmin) >= best) return;
+            }
         }
-        pen += 2.5f * (1f / (tmin + 0.1f) - 1f / (Horizon + 0.1f));
+        pen += ToiPenalty(tmin);
         if (pen < best) { best = pen; bestV = v; }
     }
+
+    private static float ToiPenalty(float t) => 2.5f * (1f / (t + 0.1f) - 1f / (Horizon + 0.1f));
 
     /// <summary>Time until two discs <paramref name="rr"/> apart (centre distance) meet, moving at relative <paramref name="rel"/>.</summary>
     private static float TimeToHit(Vector3 dp, Vector3 rel, float rr)

@@ -80,7 +80,7 @@ public sealed class InputField : Component, IPointerDownHandler, IPointerClickHa
     /// <summary>Gives the field focus (as a tap would).</summary>
     public void Focus()
     {
-        if (!Interactable || !IsActiveAndEnabled) return;
+        if (!IsInteractable() || !IsActiveAndEnabled) return;
         EventSystem.Current.SetSelected(GameObject);
     }
 
@@ -91,10 +91,24 @@ public sealed class InputField : Component, IPointerDownHandler, IPointerClickHa
         else if (focused) EndEdit();
     }
 
+    /// <summary>True when the field and every canvas group above it allow editing.</summary>
+    public bool IsInteractable()
+    {
+        if (!Interactable) return false;
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var g = t.GameObject.GetComponent<CanvasGroup>();
+            if (g == null) continue;
+            if (!g.Interactable) return false;
+            if (g.IgnoreParentGroups) break;
+        }
+        return true;
+    }
+
     /// <inheritdoc/>
     public void OnSelect()
     {
-        if (!Interactable) return;
+        if (!IsInteractable()) return;
         focused = true;
         blinkStart = Time.RealtimeSinceStartup;
     }
@@ -108,7 +122,7 @@ public sealed class InputField : Component, IPointerDownHandler, IPointerClickHa
     /// <inheritdoc/>
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (!Interactable || TextComponent == null) return;
+        if (!IsInteractable() || TextComponent == null) return;
         var local = TextComponent.RectTransform.ScreenToLocal(eventData.Position);
         caret = anchor = Math.Clamp(TextComponent.Layout.IndexAt(local), 0, text.Length);
         SnapCaret();
@@ -131,7 +145,7 @@ public sealed class InputField : Component, IPointerDownHandler, IPointerClickHa
     protected override void Update()
     {
         if (!focused) return;
-        if (!Interactable) { Unfocus(); return; }
+        if (!IsInteractable()) { Unfocus(); return; }
         bool ctrl = Input.ControlHeld, shift = Input.ShiftHeld;
         if (ctrl && Input.GetKeyDown(KeyCode.A)) SelectAll();
         if (ctrl && Input.GetKeyDown(KeyCode.C) && SelectionEnd > SelectionStart) Input.Clipboard = SelectedText;

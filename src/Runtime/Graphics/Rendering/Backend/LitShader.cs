@@ -10,8 +10,9 @@ namespace HideAndSmash.Runtime;
 /// </summary>
 internal sealed unsafe class LitShader
 {
-    // PERF: light and fog are worked out per vertex; under a software rasteriser the per-pixel work is what costs,
-    // and the game's soft, low-detail surfaces look the same lit per vertex.
+    // PERF: the light is worked out per vertex and only the fog per pixel, and textures are sampled only when the
+    // material has them: under the software rasteriser pixel work is what a frame costs. A directional light on
+    // flat faces is exact per vertex; fog is not (map floors are a few large triangles), so it stays per pixel.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -26,28 +27,28 @@ internal sealed unsafe class LitShader
         uniform vec3 lightColor;
         uniform float softness;
         uniform float lit;
-        uniform float fogOn;
-        uniform float fogStart;
-        uniform float fogEnd;
-        uniform vec3 viewPos;
+        uniform float doubleSided;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out float fragFog;
+        out vec4 fragBackColor;
+        out vec3 fragWorld;
+        vec3 shade(vec3 n)
+        {
+            float ndl = dot(n, lightDir);
+            float diffuse = mix(max(ndl, 0.0), ndl * 0.5 + 0.5, softness);
+            return ambient + lightColor * diffuse;
+        }
         void main()
         {
             fragTexCoord = vertexTexCoord;
             vec4 base = colDiffuse * vertexColor;
-            vec3 light = vec3(1.0);
-            if (lit > 0.5)
-            {
-                vec3 n = normalize(mat3(matModel) * vertexNormal);
-                float ndl = dot(n, lightDir);
-                float diffuse = mix(max(ndl, 0.0), ndl * 0.5 + 0.5, softness);
-                light = ambient + lightColor * diffuse;
-            }
-            fragColor = vec4(base.rgb * light, base.a);
-            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            fragFog = fogOn > 0.5 ? clamp((length(world - viewPos) - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0) : 0.0;
+            vec3 n = normalize(mat3(matModel) * vertexNormal);
+            vec3 front = lit > 0.5 ? shade(n) : vec3(1.0);
+            fragColor = vec4(base.rgb * front, base.a);
+            // The back of a double-sided surface is lit as its own side.
+            vec3 back = (lit > 0.5 && doubleSided > 0.5) ? shade(-n) : front;
+            fragBackColor = vec4(base.rgb * back, base.a);
+            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -56,25 +57,41 @@ internal sealed unsafe class LitShader
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in float fragFog;
+        in vec4 fragBackColor;
+        in vec3 fragWorld;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
+        uniform float hasTexture;
+        uniform float hasEmission;
         uniform vec4 emissionColor;
         uniform float cutout;
+        uniform float fogOn;
         uniform vec3 fogColor;
+        uniform float fogStart;
+        uniform float fogEnd;
+        uniform vec3 viewPos;
         out vec4 finalColor;
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            // Faces are wound clockwise in the world's convention, so GL calls our front faces its back ones.
+            vec4 c = gl_FrontFacing ? fragBackColor : fragColor;
+            if (hasTexture > 0.5) c *= texture(texture0, fragTexCoord);
             if (cutout > 0.5 && c.a < 0.5) discard;
-            vec3 rgb = c.rgb + texture(texture1, fragTexCoord).rgb * emissionColor.rgb;
-            finalColor = vec4(mix(rgb, fogColor, fragFog), c.a);
+            vec3 rgb = c.rgb;
+            if (hasEmission > 0.5) rgb += texture(texture1, fragTexCoord).rgb * emissionColor.rgb;
+            if (fogOn > 0.5)
+            {
+                float f = clamp((length(fragWorld - viewPos) - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
+                rgb = mix(rgb, fogColor, f);
+            }
+            finalColor = vec4(rgb, c.a);
         }
         """;
 
     public readonly Shader Shader;
     private readonly int locMvp, locModel, locDiffuse, locEmission, locAmbient, locLightDir, locLightColor, locSoftness, locLit,
-        locCutout, locFogOn, locFogColor, locFogStart, locFogEnd, locViewPos, locTex0, locTex1;
+        locCutout, locFogOn, locFogColor, locFogStart, locFogEnd, locViewPos, locTex0, locTex1,
+        locHasTexture, locHasEmission, locDoubleSided;
 
     public LitShader()
     {
@@ -85,6 +102,7 @@ internal sealed unsafe class LitShader
         locLit = Loc("lit"); locCutout = Loc("cutout"); locFogOn = Loc("fogOn"); locFogColor = Loc("fogColor");
         locFogStart = Loc("fogStart"); locFogEnd = Loc("fogEnd"); locViewPos = Loc("viewPos");
         locTex0 = Loc("texture0"); locTex1 = Loc("texture1");
+        locHasTexture = Loc("hasTexture"); locHasEmission = Loc("hasEmission"); locDoubleSided = Loc("doubleSided");
     }
 
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
@@ -115,8 +133,11 @@ internal sealed unsafe class LitShader
         Rlgl.SetUniformMatrix(locMvp, Matrix4x4.Transpose(model * viewProjection));
         Rlgl.SetUniformMatrix(locModel, Matrix4x4.Transpose(model));
         Vec4(locDiffuse, m.Color.ToVector4());
-        var e = m.EmissionMap != null ? m.EmissionColor : Color.Black;
-        Vec4(locEmission, e.ToVector4());
+        bool emits = m.EmissionMap != null && (m.EmissionColor.R > 0f || m.EmissionColor.G > 0f || m.EmissionColor.B > 0f);
+        Float(locHasEmission, emits ? 1f : 0f);
+        if (emits) Vec4(locEmission, m.EmissionColor.ToVector4());
+        Float(locHasTexture, m.MainTexture != null && !m.MainTexture.IsDisposed ? 1f : 0f);
+        Float(locDoubleSided, m.DoubleSided ? 1f : 0f);
         Float(locSoftness, m.Softness);
         Float(locLit, m.Lit ? 1f : 0f);
         Float(locCutout, m.RenderingMode == RenderingMode.Cutout ? 1f : 0f);
