@@ -2,7 +2,9 @@ using System.Diagnostics;
 using System.Numerics;
 using HideAndSmash.Runtime;
 
-// Physics and navigation benchmark (run in Release). Figures are per frame of the map-sized scene unless said.
+// Physics and navigation benchmark (run in Release): dotnet run -c Release --project bench/Physics.Bench [cell size].
+// Figures are per frame of the map-sized scene unless said. BENCH_ALLOC=1 prints the first frames that allocate;
+// BENCH_NOCAST=1 leaves the seekers' casts out.
 if (args.Length > 0) BenchMap.CellSize = float.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture);
 Console.WriteLine("Physics and navigation benchmark");
 
@@ -18,7 +20,8 @@ foreach (int n in new[] { 25, 50, 100, 200 })
 Console.WriteLine();
 PathQueries();
 Console.WriteLine();
-Unreachable();
+Unreachable(report: false); // warm-up: every search path (flood, resume) compiled before the worst frames are taken
+Unreachable(report: true);
 
 static (double MeanUs, double P99Us, double Bytes) FrameCost(int agents, bool report)
 {
@@ -132,7 +135,7 @@ static void PathQueries()
     Console.WriteLine($"  mean search work {work / (double)pairs.Length:0}, mean corners {corners / pairs.Length:0.0}");
 }
 
-static void Unreachable()
+static void Unreachable(bool report)
 {
     var map = BenchMap.Build(25);
     var engine = Engine.Current;
@@ -147,7 +150,7 @@ static void Unreachable()
         if (i >= 50) times.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
     }
     times.Sort();
-    Console.WriteLine($"Unreachable destination (closed room), one query: mean {times.Average():0.0} µs, max {times[^1]:0.0} µs, work {NavMesh.LastSearchWork} of budget {map.Surface.SearchBudget}, status {path.Status}");
+    if (report) Console.WriteLine($"Unreachable destination (closed room), one query: mean {times.Average():0.0} µs, max {times[^1]:0.0} µs, work {NavMesh.LastSearchWork} of budget {map.Surface.SearchBudget}, status {path.Status}");
 
     // Every agent sent to the closed room at once: the frame's search budget spreads the queries over frames.
     for (int i = 0; i < 120; i++) engine.Step();
@@ -163,5 +166,42 @@ static void Unreachable()
         if (frames > 1) worst = Math.Max(worst, us);
         if (nav.PendingPaths == 0 && frames > 30) break;
     }
-    Console.WriteLine($"  25 agents sent there in one frame: worst frame {worst:0.0} µs over {frames} frames (target ≤ 500 µs)");
+    if (report) Console.WriteLine($"  25 agents sent there in one frame: worst frame {worst:0.0} µs over {frames} frames (target ≤ 500 µs)");
+
+    // The centre room shut by obstacles across its four doorways: unreachable only because of carving, which the
+    // area labels do not see, so here the search budget is what bounds the cost.
+    foreach (var (x, z, sx, sz) in new[] { (-10f, 0f, 1f, 3f), (10f, 0f, 1f, 3f), (0f, -10f, 3f, 1f), (0f, 10f, 3f, 1f) })
+    {
+        var go = new GameObject("door block");
+        go.Transform.Position = new Vector3(x, 0, z);
+        var o = go.AddComponent<NavMeshObstacle>();
+        o.Shape = NavMeshObstacleShape.Box;
+        o.Size = new Vector3(sx, 2, sz);
+    }
+    var centre = Vector3.Zero;
+    long q0 = Stopwatch.GetTimestamp();
+    NavMesh.CalculatePath(new Vector3(-20, 0, -20), centre, NavMesh.AllAreas, path);
+    if (report) Console.WriteLine($"Destination shut off by obstacles, one query: {Stopwatch.GetElapsedTime(q0).TotalMicroseconds:0.0} µs, work {NavMesh.LastSearchWork}, status {path.Status}");
+    double slow = 0; string slowNote = "";
+    for (int i = 0; i < 300; i++)
+    {
+        var from = map.RandomWalkable();
+        if (MathF.Abs(from.X) < 10 && MathF.Abs(from.Z) < 10) continue;
+        long t1 = Stopwatch.GetTimestamp();
+        NavMesh.CalculatePath(from, centre, NavMesh.AllAreas, path);
+        double us = Stopwatch.GetElapsedTime(t1).TotalMicroseconds;
+        if (us > slow) { slow = us; slowNote = $"from {from} work {NavMesh.LastSearchWork} corners {path.Corners.Count}"; }
+    }
+    if (report) Console.WriteLine($"  slowest of 300 such queries: {slow:0.0} µs ({slowNote})");
+    foreach (var a in map.Walkers) if (MathF.Abs(a.Transform.Position.X) > 10 || MathF.Abs(a.Transform.Position.Z) > 10) a.SetDestination(centre);
+    worst = 0;
+    int worstPaths = 0, worstWork = 0, worstFrame = 0;
+    for (int f = 0; f < 900; f++)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        engine.Step();
+        double us = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+        if (us > worst) { worst = us; worstPaths = nav.PathsLastStep; worstWork = nav.SearchWorkLastStep; worstFrame = f; }
+    }
+    if (report) Console.WriteLine($"  agents outside sent there: worst frame {worst:0.0} µs over 900 frames (frame {worstFrame}: {worstPaths} paths, work {worstWork}) (target ≤ 500 µs)");
 }

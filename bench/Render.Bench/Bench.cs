@@ -66,6 +66,20 @@ internal static class Bench
         int bareCount = bare.Count;
         bare.Unload();
 
+        // 2b. Bare raylib with the merged static meshes (what the renderer draws for the map) plus every character part.
+        var bare2 = new BareRaylib();
+        foreach (var r in BenchScene.Root.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!r.Enabled) continue;
+            var rr = r;
+            bare2.Add(rr.Mesh!, () => rr.Transform.LocalToWorldMatrix);
+        }
+        foreach (var ch in BenchScene.Characters)
+            foreach (var part in ch.GetComponentsInChildren<MeshRenderer>()) { var pp = part; bare2.Add(pp.Mesh!, () => pp.Transform.LocalToWorldMatrix); }
+        double bare2Ms = TimeDraw(() => { engine.Step(1f / 60f); }, () => bare2.Draw(cam));
+        Console.WriteLine($"  bare raylib, merged map: {bare2Ms,6:0.00} ms  draw calls {bare2.Count} (merged map meshes, characters part by part, no culling)");
+        bare2.Unload();
+
         // 3. Animation of the 20 rigs alone (the animation phase), and its allocations.
         var anim = engine.GetOrAddSystem<AnimationSystem>();
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -79,11 +93,22 @@ internal static class Bench
         before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 60; i++) frame();
         long frameBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
+        long renderBytes = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            engine.Step(1f / 60f);
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            Raylib.BeginDrawing();
+            engine.RunPhase(FramePhase.Render);
+            Raylib.EndDrawing();
+            renderBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+        }
+        renderBytes /= 60;
 
         Console.WriteLine($"  bare raylib, same meshes:{bareMs,6:0.00} ms  draw calls {bareCount} (one DrawMesh per prop and part, no merging or culling)");
         Console.WriteLine($"  ratio renderer / bare:   {renderMs / bareMs:0.00}");
         Console.WriteLine($"  animation of {BenchScene.Animators.Count} rigs:    {animMs * 1000:0.0} µs per frame (budget 200 µs), {animBytes} B allocated per frame");
-        Console.WriteLine($"  allocated per whole frame: {frameBytes} B");
+        Console.WriteLine($"  allocated per whole frame: {frameBytes} B (of which drawing {renderBytes} B)");
     }
 
     private static double TimeDraw(Action step, Action draw)

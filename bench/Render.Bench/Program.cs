@@ -1,12 +1,14 @@
-using System.Diagnostics;
 using System.Numerics;
 using HideAndSmash.Bench;
 using HideAndSmash.Runtime;
 using Raylib_cs;
 
-// Render benchmark and visual check. Run in Release under xvfb-run:
-//   dotnet run -c Release --project bench/Render.Bench            (benchmark)
-//   dotnet run -c Release --project bench/Render.Bench -- --check out.png   (one screenshot of the scene)
+// Render benchmark and visual check. Run in Release under xvfb-run -a:
+//   dotnet run -c Release --project bench/Render.Bench                       benchmark of the furnished map
+//   ... -- --check out.png                                                  screenshot of that map after 30 frames
+//   ... -- --fx --check out.png                                             screenshot of the effects close up
+// Options: --props N, --characters N, --cell METRES (static merge cell), --no-merge, --still (animators frozen),
+// --no-fx, --no-text.
 string? checkPath = null;
 for (int i = 0; i < args.Length; i++) if (args[i] == "--check" && i + 1 < args.Length) checkPath = args[i + 1];
 
@@ -22,8 +24,10 @@ RenderSettings.FogStartDistance = 18f;
 RenderSettings.FogEndDistance = 45f;
 
 int Arg(string name, int fallback) { int i = Array.IndexOf(args, name); return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) ? v : fallback; }
+bool fxCheck = args.Contains("--fx");
 BenchScene.CellSize = Arg("--cell", 8);
-BenchScene.Build(Arg("--props", 150), Arg("--characters", 20), merge: !args.Contains("--no-merge"));
+if (fxCheck) FxCheck.Build();
+else BenchScene.Build(Arg("--props", 150), Arg("--characters", 20), merge: !args.Contains("--no-merge"));
 var camObj = new GameObject("Main Camera") { Tag = "MainCamera" };
 var cam = camObj.AddComponent<Camera>();
 camObj.AddComponent<CameraBrain>();
@@ -41,9 +45,11 @@ for (int i = 0; i < BenchScene.Animators.Count; i++)
     a.Play(i % 3 == 0 ? "Idle" : "Run");
     if (i % 4 == 1) { a.SetLayerWeight(1, 1f); a.Play("Attack", 1, (i % 5) * 0.2f); }
 }
-bool noFx = args.Contains("--no-fx");
+bool noFx = args.Contains("--no-fx") || fxCheck;
+if (fxCheck) { pivot.Transform.Position = new Vector3(0f, 1f, 6f); pivot.Transform.EulerAngles = new Vector3(10f, 0f, 0f); vcam.FollowOffset = new Vector3(0f, 0.5f, -6f); }
 bool noText = args.Contains("--no-text");
 if (noText) foreach (var t in GameObject.FindObjectsOfType<WorldText>()) t.Enabled = false;
+if (args.Contains("--still")) foreach (var a in BenchScene.Animators) a.Speed = 0f;
 var burst = new GameObject("Burst");
 burst.SetActive(!noFx);
 burst.Transform.Position = new Vector3(0f, 1.2f, 8f);
@@ -58,6 +64,7 @@ puff.Loop = true;
 void Frame()
 {
     engine.Step(1f / 60f);
+    if (fxCheck) FxCheck.DebugLines();
     Raylib.BeginDrawing();
     engine.RunPhase(FramePhase.Render);
     Raylib.EndDrawing();

@@ -44,6 +44,22 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Events_go_to_the_nearest_object_up_the_hierarchy_that_listens()
+    {
+        NewEngine(0.1f);
+        var character = new GameObject("Character");
+        var listener = character.AddComponent<TestRig.Listener>();
+        var heard = new TestRig(TestRig.Controller());
+        listener.Owner = heard;
+        var model = new GameObject("Model", character.Transform);
+        var animator = model.AddComponent<Animator>();
+        animator.Controller = EventController(loop: false);
+        Engine.Current.RunFrames(3);
+        Assert.Contains("A", heard.EventNames);
+        Assert.Contains("B", heard.EventNames);
+    }
+
+    [Fact]
     public void A_loop_sends_its_events_again_every_cycle_across_the_wrap()
     {
         NewEngine(0.3f);

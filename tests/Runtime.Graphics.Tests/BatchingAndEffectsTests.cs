@@ -25,7 +25,7 @@ public class BatchingAndEffectsTests
             sources.Add(r);
         }
 
-        var merged = StaticBatcher.Combine(root);
+        var merged = StaticBatcher.Combine(root, cellSize: 100f);
         var only = Assert.Single(merged);
         Assert.Equal(9 * box.VertexCount, only.Mesh!.VertexCount);
         Assert.All(sources.Take(9), r => Assert.False(r.Enabled));
@@ -35,6 +35,26 @@ public class BatchingAndEffectsTests
         // The second prop sits one unit along X: its merged vertices are moved with it.
         Assert.Equal(1.5f, only.Mesh.Positions[box.VertexCount..(2 * box.VertexCount)].ToArray().Max(p => p.X), 3);
         Assert.Empty(StaticBatcher.Combine(root)); // running again finds nothing new
+    }
+
+    [Theory]
+    [InlineData(100f, 1)]
+    [InlineData(4f, 3)]  // props at x = 0..9 fall in cells [0,4), [4,8), [8,12): each cell is culled on its own
+    public void Static_batching_splits_the_map_into_ground_cells(float cellSize, int expectedMeshes)
+    {
+        Engine.Create();
+        var root = new GameObject("Map");
+        var box = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One * 0.5f, Color.White).Build("Box");
+        var mat = new Material("Wood", Color.Yellow);
+        for (int i = 0; i < 10; i++)
+        {
+            var go = new GameObject("Prop " + i, root.Transform);
+            go.Transform.LocalPosition = new Vector3(i + 0.5f, 0f, 0.5f);
+            var r = go.AddComponent<MeshRenderer>();
+            r.Mesh = box;
+            r.SharedMaterial = mat;
+        }
+        Assert.Equal(expectedMeshes, StaticBatcher.Combine(root, cellSize).Count);
     }
 
     [Theory]

@@ -222,3 +222,82 @@ public class NavAgentTests
         Assert.True(agent.IsOnNavMesh);
     }
 }
+
+public class NavAgentFollowTests
+{
+    [Fact]
+    public void A_search_out_of_budget_walks_its_partial_path_and_asks_again_until_it_arrives()
+    {
+        // A zigzag of walls in a field of pillars: the way through takes many expansions, the budget is small.
+        var map = new NavMap().Floor(-20, 20, -10, 10);
+        for (int k = 0; k < 5; k++)
+        {
+            float x = -12 + 6 * k;
+            if (k % 2 == 0) map.Wall(x, -10, x, 7); else map.Wall(x, -7, x, 10);
+        }
+        for (float px = -19; px < 19; px += 3)
+            for (float pz = -8.5f; pz < 9; pz += 3)
+                map.Colliders.Add(Build.Box("pillar", new Vector3(px, 1, pz), new Vector3(0.4f, 2, 0.4f), Layers.MapCollider));
+        var data = map.Bake();
+        var goal = new Vector3(18, 0, 0);
+        NavMesh.CalculatePath(new Vector3(-18, 0, 0), goal, NavMesh.AllAreas, new NavMeshPath());
+        int fullWork = NavMesh.LastSearchWork;
+        data.SearchBudget = fullWork / 3;
+        var agent = NavMap.Agent("walker", new Vector3(-18, 0, 0));
+        map.Engine.Step();
+        agent.SetDestination(goal);
+        map.Engine.Step();
+        Assert.Equal(NavMeshPathStatus.PathPartial, agent.PathStatus);
+        int paths = 0;
+        for (int i = 0; i < 1800 && NavMap.Flat(agent.Transform.Position, goal) > 0.05f; i++)
+        {
+            map.Engine.Step();
+            paths += NavigationSystem.Current.PathsLastStep;
+        }
+        Assert.True(NavMap.Flat(agent.Transform.Position, goal) <= 0.05f, $"ended at {agent.Transform.Position} (full search {fullWork})");
+        Assert.InRange(paths, 1, 30);
+    }
+
+    [Fact]
+    public void Chasing_a_moving_target_every_frame_keeps_up_without_a_search_each_frame()
+    {
+        var map = new NavMap().Floor(-15, 15, -15, 15);
+        map.Bake();
+        var chaser = NavMap.Agent("seeker", new Vector3(-10, 0, -10), speed: 5f);
+        map.Engine.Step();
+        int paths = 0;
+        var target = Vector3.Zero;
+        for (int i = 0; i < 420; i++)
+        {
+            target = new Vector3(MathF.Cos(i * 0.005f) * 8, 0, MathF.Sin(i * 0.005f) * 8);
+            chaser.SetDestination(target);
+            map.Engine.Step();
+            paths += NavigationSystem.Current.PathsLastStep;
+        }
+        Assert.True(NavMap.Flat(chaser.Transform.Position, target) < 0.5f, $"{chaser.Transform.Position} vs {target}");
+        Assert.InRange(paths, 1, 10);
+    }
+
+    [Fact]
+    public void Debug_lines_show_colliders_the_surface_edge_and_paths()
+    {
+        var map = new NavMap().Floor(-5, 5, -5, 5);
+        Build.Box("crate", new Vector3(0, 0.5f, 0), Vector3.One, Layers.HitObject);
+        Build.Box("room", new Vector3(0, 1.5f, 0), new Vector3(10, 3, 10), Layers.RoomVolume, trigger: true);
+        map.Bake();
+        var agent = NavMap.Agent("walker", new Vector3(-3, 0, -3));
+        map.Engine.Step();
+        agent.SetDestination(new Vector3(3, 0, 3));
+        map.Engine.Step();
+        var lines = new List<DebugLine>();
+        PhysicsDebug.CollectLines(lines);
+        Assert.Equal(24, lines.Count(l => l.Rgba == PhysicsDebug.SolidColor)); // floor and crate, 12 edges each
+        Assert.Equal(12, lines.Count(l => l.Rgba == PhysicsDebug.TriggerColor));
+        Assert.Contains(lines, l => l.Rgba == PhysicsDebug.SurfaceColor);
+        Assert.Contains(lines, l => l.Rgba == PhysicsDebug.PathColor);
+        int before = lines.Count;
+        lines.Clear();
+        PhysicsDebug.CollectLines(lines, colliders: false, surface: false);
+        Assert.True(lines.Count > 0 && lines.Count < before);
+    }
+}

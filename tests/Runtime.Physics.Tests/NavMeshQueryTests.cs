@@ -44,17 +44,32 @@ public class NavMeshQueryTests
         else Assert.True(end.X < 10 && !(end.X > 6 && end.Z > 1), $"{note}: ends inside the closed room at {end}");
     }
 
-    [Fact]
-    public void Unreachable_destination_stays_within_the_search_budget()
+    public static TheoryData<string> ShutOff => new() { "room without a door", "door shut by an obstacle" };
+
+    [Theory]
+    [MemberData(nameof(ShutOff))]
+    public void An_unreachable_destination_costs_at_most_the_search_budget_and_ends_at_the_nearest_point(string how)
     {
         TwoRooms();
         var data = NavMesh.Data!;
         data.SearchBudget = 2000;
+        var target = new Vector3(8, 0, 3);
+        if (how == "door shut by an obstacle")
+        {
+            var o = new GameObject("shut").AddComponent<NavMeshObstacle>();
+            o.Shape = NavMeshObstacleShape.Box;
+            o.Size = new Vector3(1, 2, 2.5f);
+            target = new Vector3(5, 0, 0);
+        }
         var path = new NavMeshPath();
-        NavMesh.CalculatePath(new Vector3(-8, 0, 0), new Vector3(8, 0, 3), NavMesh.AllAreas, path);
+        Assert.True(NavMesh.CalculatePath(new Vector3(-8, 0, 0), target, NavMesh.AllAreas, path));
         Assert.Equal(NavMeshPathStatus.PathPartial, path.Status);
-        Assert.InRange(NavMesh.LastSearchWork, 1, 2000 + 400);
+        Assert.InRange(NavMesh.LastSearchWork, 1, 2000 + 64);
         AssertSegmentsOnSurface(path);
+        var end = path.Corners[^1];
+        // The nearest reachable point: just outside the closed room's walls, or this side of the shut door.
+        bool outsideRoom = !(end.X > 6f && end.Z > 1f) && NavMap.Flat(end, target) < 3f;
+        Assert.True(how == "room without a door" ? outsideRoom : end.X < -0.5f && end.X > -2f, $"{how}: ends at {end}");
     }
 
     public static TheoryData<string, Vector3, bool, Vector3> Samples => new()

@@ -81,6 +81,28 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void ShiftArrowsAndSlidingSelect()
+    {
+        var (field, _, _) = NewField();
+        UiTestDriver.Type("abcdef");
+        InputSimulator.KeyDown(KeyCode.LeftShift);
+        UiTestDriver.Key(KeyCode.LeftArrow);
+        UiTestDriver.Key(KeyCode.LeftArrow);
+        InputSimulator.KeyUp(KeyCode.LeftShift);
+        Assert.Equal("ef", field.SelectedText);
+        UiTestDriver.Type("X");
+        Assert.Equal("abcdX", field.Text);
+
+        // Press at the left end of the text and slide to the right end: everything is selected.
+        var label = field.TextComponent!;
+        var layout = label.Layout;
+        var left = label.RectTransform.LocalToScreen(layout.CaretPosition(0) + new Vector2(1, 10));
+        var right = label.RectTransform.LocalToScreen(layout.CaretPosition(field.Text.Length) + new Vector2(20, 10));
+        UiTestDriver.Drag(left, right, 4);
+        Assert.Equal("abcdX", field.SelectedText);
+    }
+
+    [Fact]
     public void TappingElsewhereEndsTheEdit()
     {
         var (field, _, ends) = NewField();

@@ -42,6 +42,29 @@ public class LayoutAndGraphicsTests
         Assert.Equal(new Rect(320, 20, 200, 100), child.ScreenRect);
     }
 
+    [Fact]
+    public void GridPlacesTilesRowByRowAndFitsItsHeight()
+    {
+        var canvas = UiFixture.NewCanvas();
+        var content = RectTransform.Create("Content", canvas.Transform);
+        content.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 10));
+        var grid = content.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(100, 50);
+        grid.Spacing = new Vector2(20, 10);
+        grid.Columns = 3;
+        grid.Padding = new Vector4(0, 5, 0, 5);
+        var tiles = new List<RectTransform>();
+        for (int i = 0; i < 5; i++) tiles.Add(RectTransform.Create("Tile" + i, content.Transform));
+        grid.Rebuild();
+
+        Assert.Equal(5 + 50 + 10 + 50 + 5, content.Size.Y);
+        // Row one: three tiles centred on the screen's middle (270), 5 below the top.
+        Assert.Equal(new Rect(270 - 170, 5, 100, 50), tiles[0].ScreenRect);
+        Assert.Equal(new Rect(270 + 70, 5, 100, 50), tiles[2].ScreenRect);
+        // Row two: two tiles, centred as a pair.
+        Assert.Equal(new Rect(270 - 110, 65, 100, 50), tiles[3].ScreenRect);
+    }
+
     [Theory]
     [InlineData(FillMethod.Horizontal, 0.5f, 0.5f)]
     [InlineData(FillMethod.Vertical, 0.3f, 0.3f)]

@@ -5,10 +5,10 @@ namespace HideAndSmash.Runtime.UI.Tests;
 
 public class PointerRoutingTests
 {
-    private sealed class HoleFilter : Component, IRaycastFilter
+    private sealed class MoveRecorder : Component, IPointerMoveHandler
     {
-        public Rect Hole; // screen pixels, top-left origin
-        public bool IsRaycastLocationValid(Vector2 screenPoint) => !Hole.Contains(screenPoint);
+        public readonly List<Vector2> Deltas = new();
+        public void OnPointerMove(PointerEventData eventData) => Deltas.Add(eventData.Delta);
     }
 
     private sealed class PhaseRecorder : Component
@@ -61,7 +61,9 @@ public class PointerRoutingTests
         UiFixture.ButtonBox("Under", canvas.Transform, new Vector2(0, 0), new Vector2(300, 300), clicks);
         var cover = UiFixture.Box("Cover", canvas.Transform, Vector2.Zero, new Vector2(540, 960));
         cover.GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks.Add("Cover"));
-        cover.GameObject.AddComponent<HoleFilter>().Hole = new Rect(220, 430, 100, 100);
+        // The hole: a 100 × 100 rectangle in the middle of the cover.
+        cover.GameObject.AddComponent<HoleRaycastFilter>().Hole = UiFixture.Box("Hole", cover.Transform, Vector2.Zero, new Vector2(100, 100)).RectTransform;
+        cover.Transform.Find("Hole")!.GameObject.GetComponent<Image>()!.RaycastTarget = false;
         Engine.Current.Step();
 
         UiTestDriver.TapAt(new Vector2(270, 480));       // inside the hole
@@ -84,6 +86,18 @@ public class PointerRoutingTests
         // Pressed on the button but released elsewhere: no click.
         UiTestDriver.Drag(UiFixture.ScreenPoint(Vector2.Zero), new Vector2(10, 10), 3);
         Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void PressedPointerMovesReachTheirTargetBeforeAnyDrag()
+    {
+        var canvas = UiFixture.NewCanvas();
+        var area = UiFixture.Box("Area", canvas.Transform, Vector2.Zero, new Vector2(300, 300));
+        var rec = area.GameObject.AddComponent<MoveRecorder>();
+        Engine.Current.Step();
+        UiTestDriver.Drag(UiFixture.ScreenPoint(Vector2.Zero), UiFixture.ScreenPoint(new Vector2(6, 0)), 3);
+        Assert.Equal(3, rec.Deltas.Count); // 2 px a frame, well under the drag threshold
+        Assert.All(rec.Deltas, d => Assert.True(Vector2.Distance(d, new Vector2(2, 0)) < 0.01f, d.ToString()));
     }
 
     [Fact]

@@ -109,4 +109,19 @@ public static partial class SpriteLibrary
         r.Fill(p => Sdf.Circle(p, C, 12), Color.White)
          .Fill(p => Tri(p, new(54, 2), new(74, 2), new(64, 22)) - 2, Color.White);
     }
+
+    private static void PaintBaby(SpriteRaster r)
+    {
+        var skin = Hex("#FFD3B0");
+        r.Soft(p => Sdf.Circle(p, C + new Vector2(0, 9), 52), IconShadow, 6)
+         .Fill(p => Sdf.Circle(p, C + new Vector2(0, 4), 52), Hex("#E9A77F"))
+         .Fill(p => Sdf.Circle(p, C + new Vector2(0, 2), 49), skin)
+         .Fill(p => Sdf.Ring(p, new(70, 18), 10, 4), Hex("#8D5524"))
+         .Fill(p => Sdf.Union(Sdf.Circle(p, new(46, 62), 6), Sdf.Circle(p, new(82, 62), 6)), FaceInk)
+         .Fill(p => Sdf.Union(Sdf.Circle(p, new(36, 80), 9), Sdf.Circle(p, new(92, 80), 9)), new Color(1f, 0.45f, 0.5f, 0.45f))
+         .Fill(p => Sdf.RoundBox(p, new(64, 92), new(16, 8), 8), Hex("#4FC3F7"))
+         .Fill(p => Sdf.Ring(p, new(64, 104), 8, 3), Hex("#4FC3F7"));
+    }
+
+    private static readonly Color FaceInk = Hex("#1B2340");
 }

@@ -81,6 +81,22 @@ public static partial class SpriteLibrary
                 Sdf.Subtract(Sdf.Ring(p, new(64, 46), 22, 9), Sdf.Intersect(46 - p.Y, p.X - 64)),
                 Sdf.Segment(p, new(64, 68), new(64, 80), 9)),
             Sdf.Circle(p, new(64, 104), 10))),
+        "Chat" => () => WhiteIcon(name, p => Sdf.Subtract(Sdf.Union(Sdf.RoundBox(p, new(64, 56), new(50, 38), 20), Tri(p, new(34, 84), new(58, 84), new(30, 112)) - 2),
+            Sdf.Union(Sdf.Union(Sdf.Circle(p, new(42, 56), 7), Sdf.Circle(p, new(64, 56), 7)), Sdf.Circle(p, new(86, 56), 7)))),
+        "Crown" => () => Icon(name, r => r
+            .Soft(p => CrownShape(p - new Vector2(0, 5)), IconShadow, 5)
+            .Fill(CrownShape, Hex("#F29A00"))
+            .Fill(p => CrownShape(p) + 5, Vertical(Hex("#FFE766"), Hex("#FFB800"), 20, 110))
+            .Fill(p => Sdf.Circle(p, new(64, 84), 8), Hex("#FF4F8B"))),
+        "Calendar" => () => WhiteIcon(name, p => Sdf.Union(Sdf.Subtract(Sdf.RoundBox(p, new(64, 70), new(48, 44), 12),
+                Sdf.RoundBox(p, new(64, 80), new(38, 24), 4)),
+            Sdf.Union(Sdf.RoundBox(p, new(42, 26), new(6, 12), 3), Sdf.RoundBox(p, new(86, 26), new(6, 12), 3)))),
+        "Dice" => () => Icon(name, r => r
+            .Soft(p => Sdf.RoundBox(p, C + new Vector2(0, 5), new(50, 50), 16), IconShadow, 5)
+            .Fill(p => Sdf.RoundBox(p, C, new(50, 50), 16), Hex("#D0D6E6"))
+            .Fill(p => Sdf.RoundBox(p, C - new Vector2(0, 4), new(46, 46), 14), Color.White)
+            .Fill(p => Sdf.Union(Sdf.Union(Sdf.Circle(p, new(42, 38), 9), Sdf.Circle(p, new(64, 60), 9)), Sdf.Circle(p, new(86, 82), 9)), Hex("#E8304F"))),
+        "Baby" => () => Icon(name, PaintBaby),
         "Backdrop" => () => Sized(name, 32, 256, default, r => r.Fill(_ => -1f, Vertical(Hex("#55C8FF"), Hex("#6A4FE0"), 0, 256))),
         "Checker" => () => Sized(name, 64, 64, default, r => r.Fill(p => ((int)(p.X / 32) + (int)(p.Y / 32)) % 2 == 0 ? -1f : 1f, new Color(1, 1, 1, 0.06f))),
         _ => null,
@@ -138,6 +154,12 @@ public static partial class SpriteLibrary
     private static float SpeakerShape(Vector2 p)
     {
         Span<Vector2> v = stackalloc Vector2[] { new(18, 46), new(40, 46), new(68, 20), new(68, 108), new(40, 82), new(18, 82) };
+        return Sdf.Polygon(p, v) - 4;
+    }
+
+    private static float CrownShape(Vector2 p)
+    {
+        Span<Vector2> v = stackalloc Vector2[] { new(14, 40), new(40, 66), new(64, 24), new(88, 66), new(114, 40), new(104, 104), new(24, 104) };
         return Sdf.Polygon(p, v) - 4;
     }
 

@@ -21,7 +21,7 @@ public static partial class SpriteLibrary
         "Panel", "PanelOutline", "Button", "Pill", "Circle", "SoftShadow", "Glow", "Sunburst", "Coin", "Gem", "Star",
         "StarEmpty", "Lock", "Tick", "Cross", "Clock", "ArrowLeft", "ArrowRight", "ArrowUp", "ArrowDown", "Play",
         "Gear", "Camera", "VideoAd", "Home", "Bag", "Gift", "Trophy", "Hammer", "Heart", "Speaker", "SpeakerOff",
-        "Music", "Plus", "Hand", "User", "Eye", "Magnifier", "Lightning", "Wheel", "Pause", "Question", "Backdrop", "Checker",
+        "Music", "Plus", "Hand", "User", "Eye", "Magnifier", "Lightning", "Wheel", "Pause", "Question", "Chat", "Crown", "Calendar", "Dice", "Baby", "Backdrop", "Checker",
     };
 
     /// <summary>The sprite named <paramref name="name"/>; an unknown name logs an error and gives the plain white sprite.</summary>
@@ -124,6 +124,16 @@ public static partial class SpriteLibrary
     /// <summary>A question mark in a disc.</summary>
     public static Sprite Question => Get("Question");
 
+    /// <summary>A speech bubble (chat).</summary>
+    public static Sprite Chat => Get("Chat");
+    /// <summary>A gold crown (the winner).</summary>
+    public static Sprite Crown => Get("Crown");
+    /// <summary>A calendar (daily gift).</summary>
+    public static Sprite Calendar => Get("Calendar");
+    /// <summary>A die (random roll).</summary>
+    public static Sprite Dice => Get("Dice");
+    /// <summary>A baby's face (the special hider).</summary>
+    public static Sprite Baby => Get("Baby");
     /// <summary>The sky-to-violet backdrop of menu screens (stretch it over the screen).</summary>
     public static Sprite Backdrop => Get("Backdrop");
     /// <summary>A faint checker tile laid over backdrops.</summary>

@@ -24,6 +24,7 @@ public static class GameBootstrap
         new GameObject("DynamicDataManager").AddComponent<DynamicDataManager>();
         new GameObject("LogEventManager").AddComponent<LogEventManager>();
         new GameObject("RemoteConfigManager").AddComponent<RemoteConfigManager>();
+        ScreenInstall.RegisterAll();
         CanvasManager.Create();
         SoundInstall.Create();
 
@@ -54,6 +55,8 @@ public static class GameBootstrap
         var templates = new GameObject("PoolTemplates");
         templates.SetActive(false);
         PoolSetup.AddMatchPools(pool, templates.Transform);
+        PoolSetup.AddModelPools(pool, templates.Transform);
+        BotPoolTemplates.AddBotPools(pool, templates.Transform);
         return pool;
     }
 
@@ -63,6 +66,7 @@ public static class GameBootstrap
         var player = obj.AddComponent<PlayerController>();
         var model = new GameObject("ModelParent", obj.Transform);
         player.modelParent = model.Transform;
+        PlayerParts.Equip(player);
         return player;
     }
 
@@ -74,6 +78,7 @@ public static class GameBootstrap
 
         var pivot = new GameObject("CamFollowTarget", player.Transform);
         pivot.Transform.LocalPosition = new Vector3(0f, PivotHeight, 0f);
+        player.camFollowTarget = pivot.Transform;
 
         var rigObj = new GameObject("CameraRig");
         rigObj.SetActive(false);
@@ -88,6 +93,8 @@ public static class GameBootstrap
         cam.FollowOffset = GameplayCameraOffset;
         cam.Binding = VirtualCameraBinding.LockToTarget;
         cam.PositionDamping = 0.12f;
+        // Below the player's win camera (shown at priority 1) and the map overview.
+        cam.Priority = 0;
         return (rig, cam);
     }
 }

@@ -94,6 +94,9 @@ public partial class GameManager : Component
     // Set when the hunt has started, so a player seeker whose side is fixed later joins at once.
     private bool isHuntStarted;
 
+    // Frames a freshly loaded map scene gets to register its controller.
+    private const int MapRegisterFrames = 30;
+
     /// <summary>The hider-skin id of the special ("baby") hider.</summary>
     public const int SpecialHiderSkinId = 26;
 
@@ -183,7 +186,16 @@ public partial class GameManager : Component
         }
         var load = scenes.LoadSceneAdditiveAsync(map.MapId);
         while (!load.IsDone) yield return null;
-        while (curMap == null) yield return null;
+        // The map registers itself on its first frame; a scene that never does must not hold the round for ever.
+        for (int frames = 0; curMap == null && frames < MapRegisterFrames; frames++) yield return null;
+        if (curMap == null)
+        {
+            Log.Error($"Map '{map.MapName}': its scene has no map controller.");
+            IsLoadDone = true;
+            OpenUI(UIConfig.Home, null);
+            Screen.SleepAllowed = true;
+            yield break;
+        }
         SetupGame();
     }
 

@@ -149,3 +149,35 @@ public class AidTests
         Assert.All(world.SeekerBots, s => Assert.False(s.itemOn));
     }
 }
+
+/// <summary>The falling item's own motion and its tutorial marker.</summary>
+public class ItemTests
+{
+    [Theory]
+    [InlineData(7, Team.Hider, true)]
+    [InlineData(7, Team.Seeker, false)]
+    [InlineData(8, Team.Hider, false)]
+    public void The_marker_shows_only_to_a_hiding_player_at_the_item_step(int step, Team side, bool shown)
+    {
+        var world = new MatchWorld(tutorialStep: step);
+        world.StartRound(0);
+        world.Game.SetupPlayerRole(side, false);
+        world.Game.SpawnItem();
+        var item = world.ActiveItems().Single();
+        Assert.Equal(shown, item.tutorial!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_item_lands_on_the_floor_in_half_a_second_and_tips_its_cube_over()
+    {
+        var world = new MatchWorld(frame: 0.01f);
+        world.StartRound(0);
+        world.Game.SpawnItem();
+        var item = world.ActiveItems().Single();
+        world.RunSeconds(0.3f);
+        Assert.True(item.Transform.LocalPosition.Y > 0.1f);
+        world.RunSeconds(0.3f);
+        Assert.Equal(0f, item.Transform.LocalPosition.Y, 3);
+        Assert.Equal(270f, MathUtil.Wrap360(item.cube!.LocalEulerAngles.X), 1); // -90°
+    }
+}

@@ -56,8 +56,8 @@ internal sealed class MatchWorld
 
         var playerObj = new GameObject("Player");
         Player = playerObj.AddComponent<PlayerController>();
-        var collider = playerObj.AddComponent<CapsuleCollider>();
-        _ = collider;
+        Player.moveController = playerObj.AddComponent<TestMover>();
+        playerObj.AddComponent<CapsuleCollider>();
 
         Game = new GameObject("GameManager").AddComponent<GameManager>();
         Game.WaitCountDown += t =>
@@ -123,8 +123,7 @@ internal sealed class MatchWorld
         var obj = new GameObject(name, parent);
         var bot = obj.AddComponent<T>();
         bot.moveController = obj.AddComponent<TestMover>();
-        var capsule = obj.AddComponent<CapsuleCollider>();
-        _ = capsule;
+        obj.AddComponent<CapsuleCollider>();
         return bot;
     }
 

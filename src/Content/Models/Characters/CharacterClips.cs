@@ -93,8 +93,9 @@ internal static class CharacterClips
         p.SetEulerOffset(B.SSpine, V(-6f * air + 10f * squash, 0, 6f * MathF.Sin(u * MathF.Tau)));
         p.SetEulerOffset(B.SHead, V(-14f * air, 0, -6f * MathF.Sin(u * MathF.Tau)));
         float wave = 18f * MathF.Sin(u * MathF.Tau * 2f);
-        p.SetEulerOffset(B.SArmL, V(-160f + wave * 0.3f, 0, -22f - wave));
-        p.SetEulerOffset(B.SArmR, V(-160f - wave * 0.3f, 0, 22f + wave));
+        // Arms up in a cheering V, waving.
+        p.SetEulerOffset(B.SArmL, V(-25f + wave * 0.3f, 0, -140f - wave));
+        p.SetEulerOffset(B.SArmR, V(-25f - wave * 0.3f, 0, 140f + wave));
         p.SetEulerOffset(B.SHandL, V(0, 0, 0));
         p.SetEulerOffset(B.SHandR, V(-20f, 0, 0));
         p.SetEulerOffset(B.SLegL, V(-28f * air, 0, -6f * air));

@@ -35,6 +35,9 @@ internal sealed class GalleryDirector : Component
 
     private void Show(int index)
     {
+        // What the view just left cost to draw, for the art's budget.
+        if (current >= 0 && Screen.HasWindow)
+            Log.Info($"Gallery view {Views[current].Title}: {RenderStats.DrawCalls} draw calls, {RenderStats.Triangles} triangles, {RenderStats.CpuMilliseconds:0.0} ms.");
         current = index;
         shownFor = 0f;
         var v = Views[index];
@@ -50,7 +53,7 @@ internal sealed class GalleryDirector : Component
             // The caption floats near the top of the shot, between camera and target.
             var dir = Vector3.Normalize(v.Target - v.Eye);
             var up = Camera?.Transform.Up ?? Vector3.UnitY;
-            Caption.Transform.Position = v.Eye + dir * 6f + up * 2.35f;
+            Caption.Transform.Position = v.Eye + dir * 6f + up * (6f * MathF.Tan(v.FieldOfView * 0.5f * MathF.PI / 180f) * 0.82f);
         }
     }
 }

@@ -31,13 +31,13 @@ public static class GalleryScene
             var names = Enumerable.Range(0, ModelCatalog.SkinsPerTheme).Select(i => $"{theme}/{i}").ToList();
             views.Add(SkinGroup($"{theme} skins", names, group++));
         }
-        views.Add(MotionGroup("Motions: Robox, Among", new[] { "Robox/0", "Among/0" }, group++));
-        views.Add(MotionGroup("Motions: Pokemon, Baby", new[] { "Pokemon/0", "Baby" }, group++));
+        foreach (var body in new[] { "Robox/0", "Among/0", "Pokemon/0", "Baby" }) views.Add(MotionRow(body, group++));
         views.Add(PartGroup(group++));
         views.Add(HammerGroup(group++));
+        views.Add(LineUp(group++));
 
         var caption = new GameObject("Caption").AddComponent<WorldText>();
-        caption.Size = 0.28f;
+        caption.Size = 0.22f;
         caption.Color = Color.FromHex("#203040");
         caption.OutlineColor = new Color(1f, 1f, 1f, 0.7f);
         var director = new GameObject("Gallery").AddComponent<GalleryDirector>();
@@ -82,21 +82,23 @@ public static class GalleryScene
         return Frame(title, origin, columns, 3, dx, dz);
     }
 
-    private static GalleryView MotionGroup(string title, string[] bodies, int group)
+    /// <summary>One body doing every motion side by side, close enough to read the poses.</summary>
+    private static GalleryView MotionRow(string body, int group)
     {
-        int columns = Motions.Length;
-        const float dx = 1.9f, dz = 2.6f;
-        var origin = Floor(group, columns, bodies.Length, dx, dz);
-        for (int row = 0; row < bodies.Length; row++)
-            for (int col = 0; col < columns; col++)
-            {
-                var at = Cell(origin, row * columns + col, columns, dx, dz);
-                string motion = Motions[col];
-                float every = motion == "Die" ? 4f : motion == "Attack" ? 1.6f : 0f;
-                Character(bodies[row], at, 1, ModelCatalog.DefaultSkinParts(bodies[row]), motion, every);
-                if (row == 0) Label(Front(at, 0.7f), motion);
-            }
-        return Frame(title, origin, columns, bodies.Length, dx, dz);
+        var theme = ModelCatalog.ThemeOf(body);
+        float dx = theme switch { CharacterTheme.Baby => 0.85f, CharacterTheme.Pokemon => 1.1f, _ => 1.35f };
+        float scale = theme == CharacterTheme.Baby ? 0.55f : theme == CharacterTheme.Robox ? 1f : 0.85f;
+        var origin = Floor(group, Motions.Length, 1, dx, 2f);
+        for (int col = 0; col < Motions.Length; col++)
+        {
+            var at = Cell(origin, col, Motions.Length, dx, 2f);
+            string motion = Motions[col];
+            float every = motion == "Die" ? 4f : motion == "Attack" ? 1.6f : 0f;
+            Character(body, at, 1, ModelCatalog.DefaultSkinParts(body), motion, every);
+            Label(Front(at, 0.4f * scale), motion);
+        }
+        var middle = origin + new Vector3((Motions.Length - 1) * dx * 0.5f, 0.8f * scale, 0);
+        return new GalleryView($"{(theme == CharacterTheme.Baby ? "Baby" : theme.ToString())} motions", middle + new Vector3(0, 4.5f * scale + 1f, -17f * scale - 1.5f), middle, 40f);
     }
 
     private static GalleryView PartGroup(int group)
@@ -111,7 +113,7 @@ public static class GalleryScene
             var rig = Character(bodies[k % bodies.Length], at, int.MaxValue, new[] { k }, "Idle", 0f);
             Label(Front(at, 0.6f), $"{k} {SkinPartId.Names[k]}");
         }
-        return Frame("Skin parts by number", origin, columns, (SkinPartId.Count + columns - 1) / columns, dx, dz);
+        return Frame("Skin parts", origin, columns, (SkinPartId.Count + columns - 1) / columns, dx, dz);
     }
 
     private static GalleryView HammerGroup(int group)
@@ -130,12 +132,27 @@ public static class GalleryScene
             var r = go.AddComponent<MeshRenderer>();
             r.Mesh = ModelCatalog.GetHammerMesh(i);
             r.SharedMaterial = material;
-            Label(Front(at, 0.8f), $"Hammer{i} {HammerModels.Titles[i]}");
+            Label(Front(at, 0.8f), $"{i} {HammerModels.Titles[i]}");
         }
         var baby = Cell(origin, ModelCatalog.HammerCount, columns, dx, dz);
         var rig = Character("Baby", baby, 6, ModelCatalog.DefaultSkinParts("Baby"), "Win", 0f);
         Label(Front(baby, 0.5f), "Baby");
-        return Frame("Hammers and the baby", origin, columns, 4, dx, dz);
+        return Frame("Hammers", origin, columns, 4, dx, dz);
+    }
+
+    private static GalleryView LineUp(int group)
+    {
+        string[] names = { "Robox/4", "Among/3", "Pokemon/0", "Baby" };
+        const float dx = 1.25f;
+        var origin = Floor(group, names.Length, 1, dx, 2f);
+        for (int i = 0; i < names.Length; i++)
+        {
+            var at = Cell(origin, i, names.Length, dx, 2f);
+            Character(names[i], at, i + 1, ModelCatalog.DefaultSkinParts(names[i]), "Idle", 0f);
+            Label(Front(at, 0.4f), ModelCatalog.Title(names[i]));
+        }
+        var middle = origin + new Vector3((names.Length - 1) * dx * 0.5f, 0.85f, 0);
+        return new GalleryView("Close-up", middle + new Vector3(0, 2.4f, -11.5f), middle, 40f);
     }
 
     // ---- pieces ----
@@ -197,7 +214,7 @@ public static class GalleryScene
         float width = (columns - 1) * dx + 2.6f, depth = (rows - 1) * dz;
         var middle = first + new Vector3((columns - 1) * dx * 0.5f, 0.7f, depth * 0.5f);
         // Far enough back that the whole width fits the narrow portrait view (about 29 degrees across).
-        float distance = MathF.Max(width * 0.5f / MathF.Tan(13f * MathF.PI / 180f), depth * 1.5f + 2f);
+        float distance = MathF.Max(width * 0.5f / MathF.Tan(13.5f * MathF.PI / 180f), depth * 1.25f + 1.5f);
         var eye = middle + new Vector3(0, distance * 0.78f, -distance * 0.62f);
         return new GalleryView(title, eye, middle + new Vector3(0, 0, -depth * 0.04f), 50f);
     }

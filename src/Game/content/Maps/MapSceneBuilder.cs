@@ -105,7 +105,12 @@ public static class MapSceneBuilder
     {
         var b = new MeshBuilder();
         var floors = new GameObject("Floors", parent);
-        foreach (var r in layout.Rooms) AddFloor(b, floors, r.MinX, r.MaxX, r.MinZ, r.MaxZ, ColorOf(r.FloorColor, Color.Gray));
+        foreach (var r in layout.Rooms)
+        {
+            var color = ColorOf(r.FloorColor, Color.Gray);
+            AddFloor(b, floors, r.MinX, r.MaxX, r.MinZ, r.MaxZ, color);
+            FloorPattern(b, r, color);
+        }
         var pen = layout.Pen;
         AddFloor(b, floors, pen.MinX, pen.MaxX, pen.MinZ, pen.MaxZ, new Color(0.62f, 0.6f, 0.58f));
         var renderer = floors.AddComponent<MeshRenderer>();
@@ -113,6 +118,34 @@ public static class MapSceneBuilder
         renderer.OwnsMesh = true;
         renderer.SharedMaterial = MapMaterials.VertexColoured;
         renderer.CastShadow = false;
+    }
+
+    // Wet rooms and storerooms get square tiles, the others floorboards: every other tile or board a shade darker.
+    private static void FloorPattern(MeshBuilder b, MapRoomLayout r, Color color)
+    {
+        bool tiles = r.RoomType is RoomTypeId.Kitchen or RoomTypeId.Bathroom or RoomTypeId.Storeroom;
+        var shade = color * 0.93f;
+        const float lift = 0.004f;
+        if (tiles)
+        {
+            const float tile = 1f;
+            for (float x = r.MinX; x < r.MaxX - 0.01f; x += tile)
+                for (float z = r.MinZ; z < r.MaxZ - 0.01f; z += tile)
+                {
+                    if (((int)MathF.Floor(x - r.MinX) + (int)MathF.Floor(z - r.MinZ)) % 2 == 0) continue;
+                    float w = MathF.Min(tile, r.MaxX - x), d = MathF.Min(tile, r.MaxZ - z);
+                    b.AddPlane(new Vector3(x + w * 0.5f, lift, z + d * 0.5f), w, d, shade);
+                }
+            return;
+        }
+        const float board = 0.6f;
+        int i = 0;
+        for (float x = r.MinX; x < r.MaxX - 0.01f; x += board, i++)
+        {
+            if (i % 2 == 0) continue;
+            float w = MathF.Min(board, r.MaxX - x);
+            b.AddPlane(new Vector3(x + w * 0.5f, lift, (r.MinZ + r.MaxZ) * 0.5f), w, r.MaxZ - r.MinZ, shade);
+        }
     }
 
     private static void AddFloor(MeshBuilder b, GameObject floors, float minX, float maxX, float minZ, float maxZ, Color color)

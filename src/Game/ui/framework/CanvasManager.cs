@@ -56,6 +56,9 @@ public class CanvasManager : Component
     /// <inheritdoc/>
     protected override void Awake()
     {
+        // A manager added to a bare object still gets its canvas and scaler, so the screens are drawn and scaled.
+        if (GetComponent<Canvas>() == null) GameObject.AddComponent<Canvas>();
+        if (GetComponent<CanvasScaler>() == null) GameObject.AddComponent<CanvasScaler>().ReferenceResolution = ReferenceResolution;
         var root = RectTransform.Create("UI", Transform);
         SetStretchAll(root);
         SetCanvasScaler();

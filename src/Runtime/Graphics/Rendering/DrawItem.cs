@@ -13,16 +13,12 @@ internal struct DrawItem
     public float Depth;
 }
 
-/// <summary>Farthest first.</summary>
-internal sealed class BackToFront : IComparer<DrawItem>
+/// <summary>Draw orders. PERF: cached delegates; List.Sort with an IComparer wraps it in a new delegate every call.</summary>
+internal static class DrawOrder
 {
-    public static readonly BackToFront Instance = new();
-    public int Compare(DrawItem a, DrawItem b) => b.Depth.CompareTo(a.Depth);
-}
+    /// <summary>Farthest first (see-through surfaces).</summary>
+    public static readonly Comparison<DrawItem> BackToFront = (a, b) => b.Depth.CompareTo(a.Depth);
 
-/// <summary>Nearest first (solid surfaces: hidden pixels then fail the depth test before shading).</summary>
-internal sealed class FrontToBack : IComparer<DrawItem>
-{
-    public static readonly FrontToBack Instance = new();
-    public int Compare(DrawItem a, DrawItem b) => a.Depth.CompareTo(b.Depth);
+    /// <summary>Nearest first (solid surfaces: hidden pixels then fail the depth test before shading).</summary>
+    public static readonly Comparison<DrawItem> FrontToBack = (a, b) => a.Depth.CompareTo(b.Depth);
 }

@@ -14,6 +14,7 @@ public sealed class ParticleBurst : Component
     private Particle[] particles = Array.Empty<Particle>();
     private int alive;
     private bool emitting;
+    private bool playPending;
     private float sinceEmit;
     private uint rng;
 
@@ -41,7 +42,7 @@ public sealed class ParticleBurst : Component
     /// <summary>True to emit again every <see cref="Duration"/> until <see cref="Stop"/>.</summary>
     public bool Loop;
 
-    /// <summary>True to play whenever the object is enabled (pooled effects).</summary>
+    /// <summary>True to play whenever the object is enabled (pooled effects); the burst starts on the next frame, so settings made right after enabling apply.</summary>
     public bool PlayOnEnable = true;
 
     /// <summary>True to move in real time (effects on a paused screen).</summary>
@@ -51,7 +52,7 @@ public sealed class ParticleBurst : Component
     public float Scale = 1f;
 
     /// <summary>True while particles are alive or the burst still emits.</summary>
-    public bool IsPlaying => alive > 0 || emitting;
+    public bool IsPlaying => alive > 0 || emitting || playPending;
 
     /// <summary>Particles alive now.</summary>
     public int AliveCount => alive;
@@ -64,7 +65,7 @@ public sealed class ParticleBurst : Component
         {
             case ParticleKind.Puff: Count = 14; Duration = 0.7f; Size = 0.45f; Speed = 1.6f; Gravity = -0.6f; break;
             case ParticleKind.Hit: Count = 16; Duration = 0.35f; Size = 0.16f; Speed = 5f; Gravity = 4f; break;
-            case ParticleKind.Sparkle: Count = 12; Duration = 0.9f; Size = 0.14f; Speed = 0.9f; Gravity = -0.8f; break;
+            case ParticleKind.Sparkle: Count = 14; Duration = 0.9f; Size = 0.22f; Speed = 0.9f; Gravity = -0.8f; break;
             case ParticleKind.Confetti: Count = 40; Duration = 1.8f; Size = 0.12f; Speed = 5.5f; Gravity = 6f; break;
         }
         return this;
@@ -73,6 +74,7 @@ public sealed class ParticleBurst : Component
     /// <summary>Emits a burst now (alive particles of an earlier burst go on).</summary>
     public void Play()
     {
+        playPending = false;
         emitting = Loop;
         sinceEmit = 0f;
         Emit();
@@ -82,6 +84,7 @@ public sealed class ParticleBurst : Component
     public void Stop(bool clear = true)
     {
         emitting = false;
+        playPending = false;
         if (clear) alive = 0;
     }
 
@@ -92,7 +95,7 @@ public sealed class ParticleBurst : Component
     protected override void OnEnable()
     {
         RenderWorld.Add(this);
-        if (PlayOnEnable) Play();
+        if (PlayOnEnable) playPending = true;
     }
 
     /// <inheritdoc/>
@@ -109,6 +112,7 @@ public sealed class ParticleBurst : Component
 
     internal void Simulate(float dt)
     {
+        if (playPending) Play();
         if (dt <= 0f) return;
         if (emitting)
         {
@@ -157,7 +161,9 @@ public sealed class ParticleBurst : Component
                 case ParticleKind.Hit:
                     p.Velocity = dir * Speed * Scale * (0.6f + 0.6f * Next());
                     p.Size = Size * Scale * (0.7f + 0.6f * Next()); p.EndSize = p.Size * 0.2f;
-                    p.Color = Color.Lerp(new Color(1f, 0.9f, 0.3f), Color.White, Next()).ToColor32() ;
+                    // White (the default tint) gives hot yellow sparks; any other tint colours them.
+                    var spark = Color == Color.White ? new Color(1f, 0.85f, 0.25f) : Color;
+                    p.Color = Color.Lerp(spark, Color.White, 0.6f * Next()).ToColor32();
                     break;
                 case ParticleKind.Sparkle:
                     p.Position += dir * 0.4f * Scale * Next();

@@ -20,6 +20,7 @@ public sealed class RenderSystem : IFrameSystem
     private readonly List<DrawItem> transparent = new();
     private readonly Stopwatch watch = new();
     private int drawCalls, triangles, drawn, culled, skinned;
+    /// <summary>Milliseconds of the last frame spent collecting (culling, skinning) and issuing solid draws (benchmark detail).</summary>
     internal static double CollectMs, OpaqueMs;
 
     /// <inheritdoc/>
@@ -90,7 +91,7 @@ public sealed class RenderSystem : IFrameSystem
         var lit = shader ??= new LitShader();
         lit.Begin(eye);
         // PERF: near to far, so the software rasteriser's early depth test skips hidden pixels.
-        opaque.Sort(FrontToBack.Instance);
+        opaque.Sort(DrawOrder.FrontToBack);
         double o0 = watch.Elapsed.TotalMilliseconds;
         DrawList(lit, opaque, vp);
         lit.End();
@@ -101,7 +102,7 @@ public sealed class RenderSystem : IFrameSystem
         BillboardPass.DrawShadows(ref drawCalls, SoftDisc());
         Rlgl.EnableBackfaceCulling();
         lit.Begin(eye);
-        transparent.Sort(BackToFront.Instance);
+        transparent.Sort(DrawOrder.BackToFront);
         DrawList(lit, transparent, vp);
         lit.End();
         Rlgl.DisableBackfaceCulling();

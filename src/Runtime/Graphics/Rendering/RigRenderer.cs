@@ -124,26 +124,30 @@ public sealed class RigRenderer : Renderer
             s.MaterialsVersion = p.MaterialsVersion + MaterialsVersion * 7919;
             s.MaterialVersionSum = MaterialSignature(p);
         }
-        if (!Changed()) return false;
+        var change = Changed();
+        if (change == Change.None) return false;
         (cached, scratch) = (scratch, cached);
         cachedCount = parts.Count;
         if (scratch.Length < cached.Length) scratch = new PartState[cached.Length];
-        Skin();
+        Skin(change == Change.Layout);
         return true;
     }
 
-    private bool Changed()
+    private enum Change { None, PoseOnly, Layout }
+
+    private Change Changed()
     {
-        if (cachedCount != parts.Count) return true;
+        if (cachedCount != parts.Count) return Change.Layout;
+        var result = Change.None;
         for (int i = 0; i < parts.Count; i++)
         {
             ref var a = ref scratch[i];
             ref var b = ref cached[i];
             if (a.Part != b.Part || a.Visible != b.Visible || a.MeshVersion != b.MeshVersion
-                || a.MaterialsVersion != b.MaterialsVersion || a.MaterialVersionSum != b.MaterialVersionSum) return true;
-            if (a.Visible && !a.Rel.Equals(b.Rel)) return true;
+                || a.MaterialsVersion != b.MaterialsVersion || a.MaterialVersionSum != b.MaterialVersionSum) return Change.Layout;
+            if (a.Visible && !a.Rel.Equals(b.Rel)) result = Change.PoseOnly;
         }
-        return false;
+        return result;
     }
 
     private int MaterialSignature(MeshRenderer p)
@@ -174,7 +178,8 @@ public sealed class RigRenderer : Renderer
         return GetSharedMaterial(Math.Min(subMesh, MaterialCount - 1)) ?? DefaultMaterial;
     }
 
-    private void Skin()
+    /// <summary>Writes every batch; <paramref name="layoutChanged"/> false means only poses moved, so the triangle lists stay the same.</summary>
+    private void Skin(bool layoutChanged)
     {
         SkinCount++;
         foreach (var b in batches) { b.Used = false; b.VertexCount = 0; b.IndexCount = 0; }
@@ -216,7 +221,8 @@ public sealed class RigRenderer : Renderer
         foreach (var b in batches)
         {
             var bounds = MeshSkinning.BoundsOf(b.Mesh, b.VertexCount);
-            b.Mesh.CommitWrite(b.VertexCount, b.IndexCount, bounds, true);
+            // PERF: a pose-only change keeps the index lists, so the GPU copy re-sends vertices only.
+            b.Mesh.CommitWrite(b.VertexCount, b.IndexCount, bounds, layoutChanged);
             all = all.Encapsulate(bounds);
         }
         if (!all.IsEmpty)

@@ -35,7 +35,8 @@ public static class NavMesh
     }
 
     /// <summary>Work the last path query spent (cells scanned plus weighted expansions), for tuning budgets.</summary>
-    public static int LastSearchWork => search?.LastWork ?? 0;
+    public static int LastSearchWork => (search?.LastWork ?? 0) + lastExtraWork;
+    private static int lastExtraWork;
 
     /// <summary>
     /// Computes a path from <paramref name="source"/> to <paramref name="target"/>. Both are first moved to the
@@ -51,6 +52,7 @@ public static class NavMesh
         var d = data;
         if (d == null || search == null) return false;
         RefreshLinks();
+        lastExtraWork = 0;
         if (!d.Sample(source, 2f, out var from, out int startCell, d.AgentHeight)) return false;
         if (!d.Sample(target, 5f, out var to, out int goalCell)) return false;
         int rs = Root(d.Region[startCell]);
@@ -59,8 +61,10 @@ public static class NavMesh
         {
             // PERF: no walk joins the two areas, so no search could end at the goal: aim for the point of the start's
             // area nearest to it instead, which costs an ordinary query rather than a whole exhausted budget.
-            int near = NearestCellOfArea(d, to, rs);
-            if (near < 0) { path.Add(from, -1); path.Status = NavMeshPathStatus.PathPartial; return true; }
+            int near = NearestCellOfArea(d, to, rs, 4096, out lastExtraWork);
+            // Not near the goal at all (the start's area is a small island, say): flood out from the start instead.
+            if (near < 0) near = search.NearestReachable(startCell, to, budget);
+            if (near < 0 || near == startCell) { path.Add(from, -1); path.Status = NavMeshPathStatus.PathPartial; return true; }
             goalCell = near;
             to = d.Center(near);
         }
@@ -76,9 +80,13 @@ public static class NavMesh
         return region;
     }
 
-    /// <summary>The standable cell of area <paramref name="root"/> nearest to a point, looking outwards ring by ring.</summary>
-    private static int NearestCellOfArea(NavMeshData d, Vector3 p, int root)
+    /// <summary>
+    /// The standable cell of area <paramref name="root"/> nearest to a point, looking outwards ring by ring over at
+    /// most <paramref name="maxCells"/> cells; -1 when none is that near.
+    /// </summary>
+    private static int NearestCellOfArea(NavMeshData d, Vector3 p, int root, int maxCells, out int looked)
     {
+        looked = 0;
         int cx = d.CellX(p.X), cz = d.CellZ(p.Z);
         int maxRing = Math.Max(d.Width, d.Depth);
         int best = -1;
@@ -94,6 +102,7 @@ public static class NavMesh
                 {
                     int x = cx + dx, z = cz + dz;
                     if (!d.Inside(x, z)) continue;
+                    if (++looked > maxCells) return best;
                     int i = d.Index(x, z);
                     if (d.Walk[i] == 0 || Root(d.Region[i]) != root) continue;
                     float dd = Vector3.DistanceSquared(d.Center(i), new Vector3(p.X, d.Heights[i], p.Z));

@@ -26,6 +26,8 @@ public sealed class NavMeshAgent : Component
     internal OffMeshLinkData linkData;
     internal int linkCorner;
     internal int slot = -1;
+    internal int movedFrame = -1; // frame of the last Move: the agent is steered by hand this frame
+    internal int budgetScale = 1; // grows while a long search is resumed from partial ends
     private Vector3 destination;
     private bool hasDestination;
     private int avoidancePriority = 50;
@@ -134,6 +136,7 @@ public sealed class NavMeshAgent : Component
         destination = target;
         hasDestination = true;
         if (pending) return true;
+        if (!had || Vector3.DistanceSquared(old, target) > 1f) budgetScale = 1;
         // PERF: a chased target that moved a little keeps the path and only moves its end, while that end stays in sight.
         if (had && !onLink && path.Status == NavMeshPathStatus.PathComplete && corner < path.corners.Count
             && Vector3.DistanceSquared(old, target) < 1.5f * 1.5f && TryMoveEnd(target)) return true;
@@ -171,7 +174,7 @@ public sealed class NavMeshAgent : Component
     {
         var data = NavMesh.Data;
         if (data == null || !float.IsFinite(newPosition.X) || !float.IsFinite(newPosition.Y) || !float.IsFinite(newPosition.Z)
-            || !data.Sample(newPosition, radius + data.CellSize, out var p, out _, Height))
+            || !data.Sample(newPosition, radius + data.CellSize, out var p, out _, Height, ignoreCarving: true))
         {
             Log.Warning($"{this}: Warp to {newPosition} is off the walkable surface; the agent stays at {Transform.Position}.");
             return false;
@@ -194,7 +197,12 @@ public sealed class NavMeshAgent : Component
         var data = NavMesh.Data;
         if (data == null || !float.IsFinite(offset.X) || !float.IsFinite(offset.Z)) return;
         SyncFromTransform(data);
+        var start = position;
         Place(NavigationSystem.Slide(data, position, new Vector3(offset.X, 0f, offset.Z)));
+        // Others see a steered agent walking at the speed of its moves this frame.
+        float dt = Time.DeltaTime;
+        velocity = dt > 0f ? Flat(position - start) / dt : Vector3.Zero;
+        movedFrame = Time.FrameCount;
     }
 
     /// <summary>Tells the agent that its off-mesh link is crossed: it stands at the link's end and walks on.</summary>
@@ -238,7 +246,7 @@ public sealed class NavMeshAgent : Component
     {
         var p = Transform.Position - new Vector3(0f, BaseOffset, 0f);
         if (Vector3.DistanceSquared(p, position) < 1e-8f) return;
-        if (data.Sample(p, radius + data.CellSize, out var q, out _, Height)) { position = q; if (hasDestination && !pending) { pending = true; NavigationSystem.Current.QueuePath(this); } }
+        if (data.Sample(p, radius + data.CellSize, out var q, out _, Height, ignoreCarving: true)) { position = q; if (hasDestination && !pending) { pending = true; NavigationSystem.Current.QueuePath(this); } }
         else position = p;
     }
 
@@ -269,7 +277,7 @@ public sealed class NavMeshAgent : Component
         onSurface = false;
         position = Transform.Position - new Vector3(0f, BaseOffset, 0f);
         if (data == null) return;
-        if (data.Sample(position, 2f, out var p, out _, Height)) { Place(p); onSurface = true; }
+        if (data.Sample(position, 2f, out var p, out _, Height, ignoreCarving: true)) { Place(p); onSurface = true; }
         else Log.Warning($"{this}: no walkable surface near {Transform.Position}; the agent waits for a warp.");
     }
 

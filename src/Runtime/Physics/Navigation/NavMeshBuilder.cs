@@ -11,15 +11,36 @@ namespace HideAndSmash.Runtime;
 /// </summary>
 public static class NavMeshBuilder
 {
-    /// <summary>Builds from every enabled solid collider in <paramref name="scene"/> and makes it the current surface.</summary>
+    /// <summary>
+    /// Builds from every enabled solid collider in <paramref name="scene"/> and makes it the current surface; it is
+    /// dropped again when that scene is unloaded.
+    /// </summary>
     public static NavMeshData Build(Scene scene, NavMeshBuildSettings? settings = null)
     {
         var colliders = new List<Collider>();
         foreach (var root in scene.Roots) root.GetComponentsInChildren(colliders);
-        return Build(colliders, settings);
+        var data = Build(colliders, settings);
+        data.SourceScene = scene;
+        return data;
     }
 
-    /// <summary>Builds from the given colliders (disabled, trigger or masked-out ones are skipped) and makes it current.</summary>
+    /// <summary>The map scene every collider belongs to, or null (mixed scenes, or the main scene).</summary>
+    private static Scene? CommonMapScene(IReadOnlyList<Collider> colliders)
+    {
+        Scene? scene = null;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var s = colliders[i].GameObject.Scene;
+            if (scene == null) scene = s;
+            else if (s != scene) return null;
+        }
+        return scene != null && scene.BuildIndex > 0 ? scene : null;
+    }
+
+    /// <summary>
+    /// Builds from the given colliders (disabled, trigger or masked-out ones are skipped) and makes it current. When
+    /// they all belong to one map scene, unloading that scene removes the surface.
+    /// </summary>
     public static NavMeshData Build(IReadOnlyList<Collider> colliders, NavMeshBuildSettings? settings = null)
     {
         settings ??= new NavMeshBuildSettings();
@@ -60,6 +81,7 @@ public static class NavMeshBuilder
         ErodeEdges(data, settings.AgentRadius);
         data.ResetWalk();
         LabelRegions(data);
+        data.SourceScene = CommonMapScene(colliders);
         NavMesh.SetData(data);
         return data;
     }

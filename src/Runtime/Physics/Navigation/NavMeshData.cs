@@ -42,6 +42,9 @@ public sealed class NavMeshData
         Array.Fill(LinkHead, -1);
     }
 
+    /// <summary>The map scene the surface was built from, if any: unloading it removes the surface.</summary>
+    public Scene? SourceScene { get; internal set; }
+
     /// <summary>Side of one cell.</summary>
     public float CellSize { get; }
     internal float InvCell { get; }
@@ -55,8 +58,9 @@ public sealed class NavMeshData
     /// <summary>Tallest ledge an agent walks over.</summary>
     public float StepHeight { get; }
 
-    /// <summary>Search work allowed to one path query.</summary>
-    public int SearchBudget { get; set; }
+    /// <summary>Search work allowed to one path query (at least 1,000, so every search makes some headway).</summary>
+    public int SearchBudget { get => searchBudget; set => searchBudget = Math.Max(1000, value); }
+    private int searchBudget;
 
     /// <summary>Number of cells an agent may stand on when nothing is carved.</summary>
     public int WalkableCellCount { get; internal set; }
@@ -109,10 +113,12 @@ public sealed class NavMeshData
     /// The walkable point nearest to <paramref name="point"/> within <paramref name="maxDistance"/> (3D distance to
     /// the nearest point of a standable cell). Looks at rings of cells outwards and stops once no nearer cell can come.
     /// With <paramref name="verticalTolerance"/> at 0 or more, distance is measured across the ground only and floors
-    /// more than that far above or below the point are skipped.
+    /// more than that far above or below the point are skipped. With <paramref name="ignoreCarving"/>, cells carved by
+    /// obstacles count as standable (an agent switched on beside a parked character stays where it is).
     /// </summary>
-    internal bool Sample(Vector3 point, float maxDistance, out Vector3 result, out int cell, float verticalTolerance = -1f)
+    internal bool Sample(Vector3 point, float maxDistance, out Vector3 result, out int cell, float verticalTolerance = -1f, bool ignoreCarving = false)
     {
+        var open = ignoreCarving ? BaseWalkable : Walk;
         result = point; cell = -1;
         if (!(maxDistance >= 0f) || !float.IsFinite(point.X) || !float.IsFinite(point.Z)) return false;
         int cx = CellX(point.X), cz = CellZ(point.Z);
@@ -133,7 +139,7 @@ public sealed class NavMeshData
                     int x = cx + dx, z = cz + dz;
                     if (!Inside(x, z)) { if (ring == 0) break; continue; }
                     int i = z * Width + x;
-                    if (Walk[i] == 0) { if (ring == 0) break; continue; }
+                    if (open[i] == 0) { if (ring == 0) break; continue; }
                     float minX = OriginX + x * CellSize, minZ = OriginZ + z * CellSize;
                     // A hair inside the cell, so the point found lies in the cell that was judged standable.
                     float inset = CellSize * 1e-3f;

@@ -14,6 +14,8 @@ namespace HideAndSmash.Runtime;
 public sealed class NavigationSystem : IFrameSystem
 {
     private const float Horizon = 1.5f;
+    // A search resumed from a partial end gets up to this many times the normal budget (alone in its frame).
+    private const int MaxBudgetScale = 2;
     private const int MaxNeighbours = 8;
     private const int HashSize = 1024;
     private const float HashCell = 2f;
@@ -21,6 +23,7 @@ public sealed class NavigationSystem : IFrameSystem
     private readonly List<NavMeshAgent> agents = new();
     private readonly List<NavMeshObstacle> obstacles = new();
     private readonly List<NavMeshAgent> queue = new();
+    private readonly List<NavMeshAgent> deferred = new();
     private readonly int[] hashHead = new int[HashSize];
     private int[] hashNext = new int[64];
     private Vector3[] newVelocity = new Vector3[64];
@@ -110,6 +113,7 @@ public sealed class NavigationSystem : IFrameSystem
         PathsLastStep = 0;
         SearchWorkLastStep = 0;
         var data = NavMesh.Data;
+        if (data != null && data.SourceScene != null && !data.SourceScene.IsLoaded) { NavMesh.SetData(null); data = null; }
         if (data == null) return;
         var edges = NavMesh.LinkEdges;
         for (int i = 0; i < obstacles.Count; i++) obstacles[i].Refresh();
@@ -157,20 +161,33 @@ public sealed class NavigationSystem : IFrameSystem
         int budget = data.SearchBudget;
         int frameBudget = FrameSearchBudget > 0 ? FrameSearchBudget : budget * 2;
         int done = 0;
+        deferred.Clear();
         while (done < queue.Count)
         {
             // PERF: the frame's total search work is capped; agents left over keep PathPending and go next frame.
-            if (PathsLastStep > 0 && SearchWorkLastStep + budget > frameBudget) break;
-            var a = queue[done++];
+            var a = queue[done];
+            // An agent on a link gets its new path once it is across (the path it crosses on stays until then).
+            if (a.onLink && a.IsActiveAndEnabled) { deferred.Add(a); done++; continue; }
+            int own = budget * a.budgetScale;
+            if (PathsLastStep > 0 && SearchWorkLastStep + own > frameBudget) break;
+            done++;
             a.pending = false;
             if (!a.IsActiveAndEnabled || !a.onSurface) continue;
-            NavMesh.CalculatePath(a.position, a.DestinationPoint, a.path, budget);
+            var resumedFrom = a.position;
+            NavMesh.CalculatePath(a.position, a.DestinationPoint, a.path, own);
+            if (a.path.Status == NavMeshPathStatus.PathComplete) a.budgetScale = 1;
+            // A resumed search at its largest budget that gets no further: stop asking (carving changes ask again).
+            else if (a.path.OutOfBudget && a.budgetScale == MaxBudgetScale && a.path.corners.Count > 0
+                && NavMeshAgent.Flat(a.path.corners[^1] - resumedFrom).LengthSquared() < 0.25f)
+                a.path.OutOfBudget = false;
             a.corner = a.path.corners.Count > 1 ? 1 : a.path.corners.Count;
             if (a.path.Status == NavMeshPathStatus.PathInvalid) a.corner = 0;
             PathsLastStep++;
             SearchWorkLastStep += NavMesh.LastSearchWork;
         }
         queue.RemoveRange(0, done);
+        queue.AddRange(deferred);
+        deferred.Clear();
     }
 
     // ---- per agent: path following and links ----
@@ -184,6 +201,7 @@ public sealed class NavigationSystem : IFrameSystem
             return;
         }
         if (!a.onSurface) return;
+        if (a.movedFrame == Time.FrameCount) { a.desired = a.velocity; return; } // steered by Move this frame
         a.SyncFromTransform(data);
         var path = a.path;
         if (a.IsStopped || a.pending || a.corner >= path.corners.Count) return;
@@ -213,8 +231,8 @@ public sealed class NavigationSystem : IFrameSystem
         bool brake = final || path.linkAt[a.corner] >= 0;
         if (final && dist <= MathF.Max(a.StoppingDistance, 0.01f))
         {
-            // The search ran out of budget short of the goal: go on from here.
-            if (path.OutOfBudget) { path.OutOfBudget = false; a.pending = true; QueuePath(a); }
+            // The search ran out of budget short of the goal: go on from here, with a larger budget next time.
+            if (path.OutOfBudget) { path.OutOfBudget = false; a.budgetScale = Math.Min(a.budgetScale * 2, MaxBudgetScale); a.pending = true; QueuePath(a); }
             return;
         }
         float wanted = a.Speed;
@@ -310,7 +328,7 @@ public sealed class NavigationSystem : IFrameSystem
     {
         var a = agents[i];
         var pref = a.desired;
-        if (!Moves(a) || a.IsStopped || a.corner >= a.path.corners.Count || pref.LengthSquared() < 1e-6f) return pref;
+        if (!Moves(a) || a.movedFrame == Time.FrameCount || a.IsStopped || a.corner >= a.path.corners.Count || pref.LengthSquared() < 1e-6f) return pref;
         float vmax = MathF.Max(a.Speed, 0.1f);
         int n = FindNeighbours(i, MathF.Min(6f, a.Radius * 2f + vmax * Horizon));
         if (n == 0) return pref;
@@ -396,7 +414,7 @@ public sealed class NavigationSystem : IFrameSystem
     private void Integrate(int i, NavMeshData data, float dt)
     {
         var a = agents[i];
-        if (!Moves(a)) return;
+        if (!Moves(a) || a.movedFrame == Time.FrameCount) return;
         var target = newVelocity[i];
         var dv = target - a.velocity;
         float maxDv = a.Acceleration * dt;

@@ -13,18 +13,20 @@ public sealed class OffMeshLink : Component
 {
     private bool biDirectional = true;
     private bool activated = true;
+    private Transform? startTransform, endTransform;
+    private Vector3 startOffset, endOffset;
 
     /// <summary>Object marking the start, or null to use <see cref="StartOffset"/>.</summary>
-    public Transform? StartTransform { get; set; }
+    public Transform? StartTransform { get => startTransform; set { startTransform = value; NavMesh.LinksChanged(); } }
 
     /// <summary>Object marking the end, or null to use <see cref="EndOffset"/>.</summary>
-    public Transform? EndTransform { get; set; }
+    public Transform? EndTransform { get => endTransform; set { endTransform = value; NavMesh.LinksChanged(); } }
 
     /// <summary>Start relative to this object, used when <see cref="StartTransform"/> is null.</summary>
-    public Vector3 StartOffset { get; set; }
+    public Vector3 StartOffset { get => startOffset; set { startOffset = value; NavMesh.LinksChanged(); } }
 
     /// <summary>End relative to this object, used when <see cref="EndTransform"/> is null.</summary>
-    public Vector3 EndOffset { get; set; }
+    public Vector3 EndOffset { get => endOffset; set { endOffset = value; NavMesh.LinksChanged(); } }
 
     /// <summary>True when agents may cross from the end to the start as well.</summary>
     public bool BiDirectional { get => biDirectional; set { if (biDirectional == value) return; biDirectional = value; NavMesh.LinksChanged(); } }
@@ -33,10 +35,10 @@ public sealed class OffMeshLink : Component
     public bool Activated { get => activated; set => activated = value; }
 
     /// <summary>Authored start in world space.</summary>
-    public Vector3 StartPosition => StartTransform?.Position ?? Transform.TransformPoint(StartOffset);
+    public Vector3 StartPosition => startTransform?.Position ?? Transform.TransformPoint(startOffset);
 
     /// <summary>Authored end in world space.</summary>
-    public Vector3 EndPosition => EndTransform?.Position ?? Transform.TransformPoint(EndOffset);
+    public Vector3 EndPosition => endTransform?.Position ?? Transform.TransformPoint(endOffset);
 
     /// <summary>True when both ends were found on the surface.</summary>
     public bool IsOccupiable => ResolvedOk;

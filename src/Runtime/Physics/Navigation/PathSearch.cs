@@ -9,14 +9,16 @@ namespace HideAndSmash.Runtime;
 /// off-mesh links, whose cost is their length (Patel, "Heuristics", Amit's A* pages). Cells that start a link stop
 /// every jump, like the goal, so links are found as ordinary successors. Straight jumps scan 64 cells at a time on
 /// bit rows and columns (after Harabor and Grastien, "Improving Jump Point Search", ICAPS 2014). The search spends at most a budget of work
-/// (64-cell words scanned, diagonal steps, and 16 per expansion); out of budget, or with no way through, it ends at the expanded cell
-/// nearest the goal. The path is then smoothed by pulling the string: each corner goes to the farthest later corner
-/// it can see over the surface. All working arrays are kept between queries.
+/// (64-cell words scanned, diagonal steps, 16 per expansion, 4 per flooded cell); out of budget, or with no way through, it ends at the expanded cell
+/// nearest the goal. The path is then smoothed by pulling the string: from each corner the path runs straight to the
+/// last of the following corners that can all be seen from it over the surface. All working arrays are kept between queries.
 /// </summary>
 internal sealed class PathSearch
 {
     private const float Sqrt2 = 1.41421356f;
     private const int ExpandCost = 16;
+    // A flooded cell costs about what four scanned words do.
+    private const int FloodCost = 4;
     private readonly NavMeshData data;
     private readonly byte[] walk;
     private readonly int width;
@@ -35,6 +37,8 @@ internal sealed class PathSearch
     private readonly List<LinkEdge> links;
     // Cells where every scan must stop: the goal and the starts of off-mesh links.
     private readonly CellBits stop;
+    private readonly int[] flood;
+    private bool retargeted;
 
     public PathSearch(NavMeshData data, List<LinkEdge> links)
     {
@@ -47,6 +51,7 @@ internal sealed class PathSearch
         openGen = new int[n]; closedGen = new int[n]; heapPos = new int[n];
         heap = new int[n + 1]; heapF = new float[n + 1];
         stop = new CellBits(data.Width, data.Depth);
+        flood = new int[n];
     }
 
     /// <summary>Marks the cells that start off-mesh links (after the link table changed).</summary>
@@ -93,8 +98,25 @@ internal sealed class PathSearch
             Expand(n);
         }
         if (!goalWasStop) stop.Set(goalX, goalZ, false);
+        bool outOfBudget = !reached && work >= budget;
+        if (!reached && !outOfBudget && !retargeted)
+        {
+            // No way to the goal. Jump points are sparse (an empty room has none), so the nearest point reached is
+            // found by flooding the reachable cells instead, and the path goes there.
+            int near = NearestReachable(startCell, budget - work);
+            if (near >= 0 && near != startCell)
+            {
+                int spent = work;
+                retargeted = true;
+                Find(from, startCell, data.Center(near), near, Math.Max(1000, budget - spent), path);
+                retargeted = false;
+                work += spent;
+                path.Status = NavMeshPathStatus.PathPartial;
+                return;
+            }
+        }
         BuildPath(from, to, best, reached, path);
-        path.OutOfBudget = !reached && work >= budget;
+        path.OutOfBudget = outOfBudget;
     }
 
     private float H(int i)
@@ -262,6 +284,43 @@ internal sealed class PathSearch
         }
     }
 
+    /// <summary>
+    /// Floods the standable cells reachable from <paramref name="start"/> (four-connected, at most
+    /// <paramref name="maxCells"/>) and returns the one nearest the goal.
+    /// </summary>
+    public int NearestReachable(int start, Vector3 target, int maxCells)
+    {
+        goalZ = data.CellZ(target.Z); goalX = data.CellX(target.X);
+        work = 0; budget = maxCells;
+        return NearestReachable(start, maxCells);
+    }
+
+    private int NearestReachable(int start, int maxCells)
+    {
+        if (++gen == int.MaxValue) { Array.Clear(openGen); Array.Clear(closedGen); gen = 1; }
+        int head = 0, tail = 0;
+        flood[tail++] = start;
+        closedGen[start] = gen;
+        int best = start;
+        float bestH = H(start);
+        while (head < tail && work < budget && head < maxCells)
+        {
+            int c = flood[head++];
+            work += FloodCost;
+            float h = H(c);
+            if (h < bestH) { bestH = h; best = c; }
+            TryFlood(c + 1, ref tail); TryFlood(c - 1, ref tail); TryFlood(c + width, ref tail); TryFlood(c - width, ref tail);
+        }
+        return best;
+    }
+
+    private void TryFlood(int n, ref int tail)
+    {
+        if (walk[n] == 0 || closedGen[n] == gen) return;
+        closedGen[n] = gen;
+        flood[tail++] = n;
+    }
+
     // ---- binary heap keyed by f, ties to the larger g (deeper nodes first) ----
 
     private bool Less(int a, int b) => heapF[a] < heapF[b] || (heapF[a] == heapF[b] && g[heap[a]] > g[heap[b]]);
@@ -354,11 +413,12 @@ internal sealed class PathSearch
                 path.Add(points[i], pointLink[i]);
                 continue;
             }
-            // The farthest corner before the next link that can be seen from corner i.
+            // Walk on while the next corner (up to the next link) can still be seen from corner i.
+            // PERF: forward, so a path of m corners costs about m surface casts, never m².
             int limit = i + 1;
             while (limit < last && pointLink[limit] < 0) limit++;
-            int k = limit;
-            while (k > i + 1 && data.Raycast(points[i], points[k], out _, out _)) k--;
+            int k = i + 1;
+            while (k < limit && !data.Raycast(points[i], points[k + 1], out _, out _)) k++;
             i = k;
             path.Add(points[i], pointLink[i]);
         }

@@ -97,6 +97,8 @@ public sealed class EventSystem
 
     private void Move(PointerEventData data)
     {
+        if (data.Delta != Vector2.Zero && data.RawPointerPress != null)
+            ExecuteEvents.ExecuteHierarchy(data.RawPointerPress, data, ExecuteEvents.PointerMove);
         if (data.PointerDrag == null) return;
         if (!data.Dragging && (data.Position - data.PressPosition).Length() >= DragThreshold)
         {

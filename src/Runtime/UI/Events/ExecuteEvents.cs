@@ -47,6 +47,7 @@ public static class ExecuteEvents
     // PERF: cached delegates, so delivering an event allocates nothing.
     internal static readonly Action<IPointerDownHandler, PointerEventData> PointerDown = (h, d) => h.OnPointerDown(d);
     internal static readonly Action<IPointerUpHandler, PointerEventData> PointerUp = (h, d) => h.OnPointerUp(d);
+    internal static readonly Action<IPointerMoveHandler, PointerEventData> PointerMove = (h, d) => h.OnPointerMove(d);
     internal static readonly Action<IPointerClickHandler, PointerEventData> PointerClick = (h, d) => h.OnPointerClick(d);
     internal static readonly Action<IInitializePotentialDragHandler, PointerEventData> InitDrag = (h, d) => h.OnInitializePotentialDrag(d);
     internal static readonly Action<IBeginDragHandler, PointerEventData> BeginDrag = (h, d) => h.OnBeginDrag(d);

@@ -9,6 +9,9 @@ public interface IPointerDownHandler : IEventSystemHandler { void OnPointerDown(
 /// <summary>Told when a pointer that went down on the object lifts (wherever it is then).</summary>
 public interface IPointerUpHandler : IEventSystemHandler { void OnPointerUp(PointerEventData eventData); }
 
+/// <summary>Told every frame a pointer that went down on the object moves (from the first pixel, before any drag).</summary>
+public interface IPointerMoveHandler : IEventSystemHandler { void OnPointerMove(PointerEventData eventData); }
+
 /// <summary>Told when a pointer goes down and lifts on the object without dragging.</summary>
 public interface IPointerClickHandler : IEventSystemHandler { void OnPointerClick(PointerEventData eventData); }
 

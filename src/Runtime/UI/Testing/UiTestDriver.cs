@@ -39,8 +39,18 @@ public static class UiTestDriver
         return true;
     }
 
-    /// <summary>Taps the centre of an object's rectangle: finger down for one frame, then up.</summary>
-    public static void Tap(GameObject target) => TapAt(CenterOf(target));
+    /// <summary>
+    /// Taps the centre of an object's rectangle: finger down for one frame, then up. When something else lies on top
+    /// there, the tap still goes where a finger would (to the cover) and a warning names what covered the target.
+    /// </summary>
+    public static void Tap(GameObject target)
+    {
+        var point = CenterOf(target);
+        var hit = EventSystem.Current.Raycast(point);
+        if (hit != target && (hit == null || !hit.Transform.IsChildOf(target.Transform)))
+            Log.Warning($"UiTestDriver: {target.Name} is not the top-most target at its centre ({hit?.Name ?? "nothing"} is).");
+        TapAt(point);
+    }
 
     /// <summary>Taps a screen point (pixels, top-left origin).</summary>
     public static void TapAt(Vector2 screenPoint)

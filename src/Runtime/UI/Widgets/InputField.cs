@@ -8,7 +8,8 @@ namespace HideAndSmash.Runtime;
 /// cut and paste. A user-visible character (an emoji with its modifiers, a letter with its accents) is edited as one
 /// unit and never split. Enter, Escape or focus moving elsewhere end the edit.
 /// </summary>
-public sealed class InputField : Component, IPointerDownHandler, IPointerClickHandler, ISelectHandler, IDeselectHandler
+public sealed class InputField : Component, IPointerDownHandler, IPointerClickHandler, ISelectHandler, IDeselectHandler,
+    IPointerMoveHandler
 {
     [SerializeField] private string text = "";
     private int caret;          // in UTF-16 units, always on a text-element boundary
@@ -131,6 +132,15 @@ public sealed class InputField : Component, IPointerDownHandler, IPointerClickHa
 
     /// <inheritdoc/>
     public void OnPointerClick(PointerEventData eventData) { }
+
+    /// <summary>Sliding the finger after pressing on the text selects from where it went down.</summary>
+    public void OnPointerMove(PointerEventData eventData)
+    {
+        if (!focused || TextComponent == null) return;
+        var local = TextComponent.RectTransform.ScreenToLocal(eventData.Position);
+        caret = Math.Clamp(TextComponent.Layout.IndexAt(local), 0, text.Length);
+        SnapCaret();
+    }
 
     /// <inheritdoc/>
     protected override void OnEnable() => Refresh();

@@ -37,8 +37,10 @@ internal static class GalleryStyle
     {
         var bar = UIBuilder.Rect(parent, name, anchor, pos, new Vector2(width, 92));
         UIBuilder.Image(bar, SpriteLibrary.Pill, Bar);
-        var iconRect = UIBuilder.Rect(bar.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(-18, 2), new Vector2(118, 118));
-        iconRect.Pivot = new Vector2(0f, 0.5f);
+        // Pivot in the middle: flying currency lands on the icon's centre.
+        var iconRect = UIBuilder.Rect(bar.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(41, 2), new Vector2(118, 118));
+        iconRect.Pivot = new Vector2(0.5f, 0.5f);
+        iconRect.AnchoredPosition = new Vector2(41, 2);
         UIBuilder.Image(iconRect, icon, Color.White);
         var text = UIBuilder.Label(UIBuilder.Fill(bar.Transform, "Amount", new Vector4(92, 6, 74, 0)), amount, 46, Color.White, outline: 2.5f);
         var plus = UIBuilder.Button(bar.Transform, "Plus", Green, new Vector2(1, 0.5f), new Vector2(-8, 4), new Vector2(70, 74), icon: SpriteLibrary.Plus);

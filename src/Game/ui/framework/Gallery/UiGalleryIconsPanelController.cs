@@ -42,16 +42,16 @@ public class UiGalleryIconsPanelController : BaseUIMenu
         UIBuilder.Image(view, SpriteLibrary.Panel, new Color(0.93f, 0.95f, 1f), raycast: true);
         view.GameObject.AddComponent<Mask>();
         var content = RectTransform.Create("Content", view.Transform);
+        content.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 100));
+        var grid = content.GameObject.AddComponent<GridLayoutGroup>();
+        grid.Columns = 4;
+        grid.CellSize = new Vector2(220, 220);
+        grid.Spacing = new Vector2(20, 20);
+        grid.Padding = new Vector4(0, 20, 0, 20);
         var names = SpriteLibrary.Names;
-        const int perRow = 4;
-        const float cell = 240f;
-        int rows = (names.Count + perRow - 1) / perRow;
-        content.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, rows * cell + 30));
         for (int i = 0; i < names.Count; i++)
         {
-            int row = i / perRow, col = i % perRow;
-            var tile = UIBuilder.Rect(content.Transform, "Tile" + names[i], new Vector2(0, 1), new Vector2(20 + col * cell, -20 - row * cell), new Vector2(220, 220));
-            tile.Pivot = new Vector2(0, 1);
+            var tile = UIBuilder.Rect(content.Transform, "Tile" + names[i], Middle, Vector2.Zero, new Vector2(220, 220));
             UIBuilder.Image(tile, SpriteLibrary.Panel, Color.White);
             var sprite = SpriteLibrary.Get(names[i]);
             // White pictures are shown tinted, as buttons use them.
@@ -68,7 +68,7 @@ public class UiGalleryIconsPanelController : BaseUIMenu
 
     private static bool IsTintable(string name) => name switch
     {
-        "Coin" or "Gem" or "Star" or "StarEmpty" or "VideoAd" or "Gift" or "Trophy" or "Hammer" or "Heart" or "Hand" or "Lightning"
+        "Coin" or "Gem" or "Star" or "StarEmpty" or "VideoAd" or "Gift" or "Trophy" or "Hammer" or "Heart" or "Hand" or "Lightning" or "Crown" or "Dice" or "Baby"
             or "Wheel" or "Backdrop" or "SoftShadow" => false,
         _ => true,
     };

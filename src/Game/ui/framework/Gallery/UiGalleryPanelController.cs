@@ -197,7 +197,11 @@ public class UiGalleryPanelController : BaseUIMenu
 
     private static void BuildNavBar(UiGalleryPanelController c, Transform root)
     {
-        var bar = UIBuilder.Rect(root, "NavBar", Bottom, new Vector2(0, -30), new Vector2(1080, 210));
+        // The bar spans the whole width on any screen shape; its buttons stay centred.
+        var bar = UIBuilder.Rect(root, "NavBar", Bottom, new Vector2(0, -30), new Vector2(0, 210));
+        bar.AnchorMin = new Vector2(0f, 0f);
+        bar.AnchorMax = new Vector2(1f, 0f);
+        bar.SizeDelta = new Vector2(0f, 210f);
         UIBuilder.Image(bar, SpriteLibrary.Panel, new Color(0.08f, 0.1f, 0.28f, 0.55f)).PixelsPerUnitMultiplier = 1f;
         (string Name, string Label, Sprite Icon, Color Color)[] items =
         {

@@ -36,7 +36,6 @@ internal static class BillboardPass
     public static void DrawParticles(ref int drawCalls, Texture2D disc, Vector3 right, Vector3 up)
     {
         var list = RenderWorld.Bursts;
-        bool any = false;
         // Soft round particles (puffs, sparkles) with the disc texture, then hard flakes and sparks untextured.
         for (int pass = 0; pass < 2; pass++)
         {
@@ -59,9 +58,7 @@ internal static class BillboardPass
             Rlgl.SetTexture(0);
             Rlgl.DrawRenderBatchActive();
             drawCalls++;
-            any = true;
         }
-        _ = any;
     }
 
     private static void Quad(in Particle p, Vector3 right, Vector3 up)

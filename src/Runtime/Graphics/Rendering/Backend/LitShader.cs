@@ -6,13 +6,14 @@ namespace HideAndSmash.Runtime;
 /// <summary>
 /// The one surface shader (GLSL 330): base texture × material colour × vertex colour, lit by the ambient colour
 /// and one directional light (hard or wrapped "soft" diffuse), plus emission, then distance fog. Double-sided
-/// surfaces are lit as their front side.
+/// surfaces take the light on whichever side faces it.
 /// </summary>
 internal sealed unsafe class LitShader
 {
-    // PERF: the light is worked out per vertex and only the fog per pixel, and textures are sampled only when the
-    // material has them: under the software rasteriser pixel work is what a frame costs. A directional light on
-    // flat faces is exact per vertex; fog is not (map floors are a few large triangles), so it stays per pixel.
+    // PERF: the light is worked out per vertex, the fog per pixel from the depth GL already has (no extra varying),
+    // and textures are sampled only when the material has them: under the software rasteriser vertex and pixel
+    // work is what a frame costs. A directional light on flat faces is exact per vertex; fog is not (map floors are
+    // a few large triangles), so it stays per pixel. Fog grows with depth along the view, as classic GL fog does.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -30,25 +31,21 @@ internal sealed unsafe class LitShader
         uniform float doubleSided;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec4 fragBackColor;
-        out vec3 fragWorld;
-        vec3 shade(vec3 n)
-        {
-            float ndl = dot(n, lightDir);
-            float diffuse = mix(max(ndl, 0.0), ndl * 0.5 + 0.5, softness);
-            return ambient + lightColor * diffuse;
-        }
         void main()
         {
             fragTexCoord = vertexTexCoord;
             vec4 base = colDiffuse * vertexColor;
-            vec3 n = normalize(mat3(matModel) * vertexNormal);
-            vec3 front = lit > 0.5 ? shade(n) : vec3(1.0);
-            fragColor = vec4(base.rgb * front, base.a);
-            // The back of a double-sided surface is lit as its own side.
-            vec3 back = (lit > 0.5 && doubleSided > 0.5) ? shade(-n) : front;
-            fragBackColor = vec4(base.rgb * back, base.a);
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 light = vec3(1.0);
+            if (lit > 5.5)
+            {
+                vec3 n = normalize(mat3(matModel) * vertexNormal);
+                float ndl = dot(n, lightDir);
+                // A double-sided surface (leaves, cloth) takes the light on whichever side faces it.
+                if (doubleSided > 0.5) ndl = abs(ndl);
+                float diffuse = mix(max(ndl, 0.0), ndl * 0.5 + 0.5, softness);
+                light = ambient + lightColor * diffuse;
+            }
+            fragColor = vec4(base.rgb * light, base.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -57,8 +54,6 @@ internal sealed unsafe class LitShader
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec4 fragBackColor;
-        in vec3 fragWorld;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform float hasTexture;
@@ -69,20 +64,18 @@ internal sealed unsafe class LitShader
         uniform vec3 fogColor;
         uniform float fogStart;
         uniform float fogEnd;
-        uniform vec3 viewPos;
         out vec4 finalColor;
         void main()
         {
-            // Faces are wound clockwise in the world's convention, so GL calls our front faces its back ones.
-            vec4 c = gl_FrontFacing ? fragBackColor : fragColor;
+            vec4 c = fragColor;
             if (hasTexture > 0.5) c *= texture(texture0, fragTexCoord);
             if (cutout > 0.5 && c.a < 0.5) discard;
             vec3 rgb = c.rgb;
             if (hasEmission > 0.5) rgb += texture(texture1, fragTexCoord).rgb * emissionColor.rgb;
             if (fogOn > 0.5)
             {
-                float f = clamp((length(fragWorld - viewPos) - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
-                rgb = mix(rgb, fogColor, f);
+                float depth = 1.0 / gl_FragCoord.w;
+                rgb = mix(rgb, fogColor, clamp((depth - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0));
             }
             finalColor = vec4(rgb, c.a);
         }

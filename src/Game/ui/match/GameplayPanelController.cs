@@ -1,0 +1,210 @@
+using System.Globalization;
+using HideAndSmash.Runtime;
+
+namespace HideAndSmash;
+
+/// <summary>
+/// The overlay of a round: the pre-round countdown, then the round timer with its last-ten-seconds number, the
+/// counts of hiders and seekers, the buttons of the player's side, two boosters paid by video, chat, camera and
+/// pause. It holds no round logic: it follows the match controller's events and forwards presses to it and to the
+/// player. Init parameters are not read.
+/// </summary>
+public class GameplayPanelController : BaseUIMenu
+{
+    public GameObject waitGroup = null!;
+    public Text waitCountDownText = null!;
+    public List<Button> commentButton = new();
+    public List<Text> commentText = new();
+    public GameObject gameplayGroup = null!;
+    public Button settingButton = null!;
+    public Button cameraControlButton = null!;
+    public Image cameraControlIcon = null!;
+    /// <summary>One icon per camera distance, indexed by the saved camera size id.</summary>
+    public List<Sprite> cameraButtonSprite = new();
+    public Text countDownText = null!;
+    public Text extraCountDownText = null!;
+    public Text curTeamNumText = null!;
+    public Text enemyTeamNumText = null!;
+    public Button transformButton = null!;
+    public Button attackButton = null!;
+    public Button jumpButton = null!;
+    public ButtonScaleEffectController speedButton = null!;
+    public ButtonScaleEffectController showHiderButton = null!;
+    /// <summary>Booster button faces: [0] available, [1] used.</summary>
+    public List<Sprite> buttonBoosterSprite = new();
+
+    private GameManager? subscribedTo;
+
+    /// <inheritdoc/>
+    public override void Init(object[]? initParams)
+    {
+        waitGroup.SetActive(true);
+        gameplayGroup.SetActive(false);
+        extraCountDownText.GameObject.SetActive(false);
+        ResetButton();
+    }
+
+    private void ResetButton()
+    {
+        SetBoosterFace(speedButton, 0);
+        speedButton.SetInteractable(true);
+        SetBoosterFace(showHiderButton, 0);
+        showHiderButton.SetInteractable(true);
+    }
+
+    private void SetBoosterFace(Button button, int face)
+    {
+        if (button.TargetGraphic is not Image image || (uint)face >= (uint)buttonBoosterSprite.Count) return;
+        image.Sprite = buttonBoosterSprite[face];
+        image.SetNativeSize();
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        settingButton.OnClick.AddListener(OnSettingClick);
+        cameraControlButton.OnClick.AddListener(OnCameraClick);
+        ShowCameraIcon();
+        transformButton.OnClick.AddListener(OnTransformClick);
+        attackButton.OnClick.AddListener(OnAttackClick);
+        jumpButton.OnClick.AddListener(OnJumpClick);
+        speedButton.OnClick.AddListener(OnSpeedClick);
+        showHiderButton.OnClick.AddListener(OnShowHiderClick);
+        for (int i = 0; i < commentText.Count && i < GameplayConstant.GameplayText.Length; i++) commentText[i].Value = GameplayConstant.GameplayText[i];
+        for (int i = 0; i < 3 && i < commentButton.Count; i++)
+        {
+            int id = i;
+            commentButton[i].OnClick.AddListener(() => OnCommentClick(id));
+        }
+        subscribedTo = GameManager.Ins;
+        if (subscribedTo == null)
+        {
+            Log.Warning("Gameplay screen: no match controller to follow.");
+            return;
+        }
+        subscribedTo.WaitCountDown += OnWaitCountDown;
+        subscribedTo.StartGame += OnStartGame;
+        subscribedTo.GameplayCountDown += OnGameplayCountDown;
+        subscribedTo.OnHiderFound += OnHiderFound;
+        subscribedTo.PlayerChooseRole += SetupRole;
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.F)) OnAttackClick();
+    }
+
+    /// <summary>mm:ss, minutes with a leading 0 below 600 s, seconds with a leading 0 up to 9.</summary>
+    public static string ShowTimeString(int seconds)
+    {
+        int minutes = seconds / 60, rest = seconds % 60;
+        string m = (seconds < 600 ? "0" : "") + minutes.ToString(CultureInfo.InvariantCulture);
+        string s = (rest <= 9 ? "0" : "") + rest.ToString(CultureInfo.InvariantCulture);
+        return m + ":" + s;
+    }
+
+    public void OnWaitCountDown(int t) => waitCountDownText.Value = ShowTimeString(t);
+
+    public void OnStartGame()
+    {
+        waitGroup.SetActive(false);
+        gameplayGroup.SetActive(true);
+    }
+
+    public void OnGameplayCountDown(int t)
+    {
+        countDownText.Value = ShowTimeString(t);
+        var extra = extraCountDownText.GameObject;
+        if (t >= 1 && t <= 10)
+        {
+            if (!extra.ActiveSelf)
+            {
+                GameManager.Ins?.PlayWarringTimeSFX();
+                extra.SetActive(true);
+            }
+            extraCountDownText.Value = t.ToString(CultureInfo.InvariantCulture);
+        }
+        else if (t <= 0 && extra.ActiveSelf) extra.SetActive(false);
+    }
+
+    public void OnHiderFound(int hiders, int seekers)
+    {
+        curTeamNumText.Value = hiders.ToString(CultureInfo.InvariantCulture);
+        enemyTeamNumText.Value = seekers.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void SetupRole(Team team)
+    {
+        bool seeker = team == Team.Seeker;
+        attackButton.GameObject.SetActive(seeker);
+        showHiderButton.GameObject.SetActive(seeker);
+        transformButton.GameObject.SetActive(!seeker);
+    }
+
+    private void OnSettingClick()
+    {
+        ScreenCalls.ButtonSound();
+        CanvasManager.Ins?.OpenUI(UIConfig.Setting, new object[] { 1 }, 99);
+    }
+
+    private void OnCameraClick()
+    {
+        ScreenCalls.ButtonSound();
+        GameManager.Ins?.ChangeCamView();
+        ShowCameraIcon();
+    }
+
+    private void ShowCameraIcon()
+    {
+        int id = DynamicDataManager.Ins?.CurCameraSizeId ?? 0;
+        if ((uint)id < (uint)cameraButtonSprite.Count) cameraControlIcon.Sprite = cameraButtonSprite[id];
+    }
+
+    private void OnAttackClick()
+    {
+        ScreenCalls.ButtonSound();
+        PlayerController.Ins?.Attack();
+    }
+
+    private void OnTransformClick()
+    {
+        ScreenCalls.ButtonSound();
+        PlayerActions.Transform();
+    }
+
+    private void OnJumpClick()
+    {
+        ScreenCalls.ButtonSound();
+        PlayerActions.Jump();
+    }
+
+    private void OnCommentClick(int id)
+    {
+        ScreenCalls.ButtonSound();
+        PlayerActions.ShowCommentText(GameplayConstant.GameplayText[id]);
+    }
+
+    private void OnSpeedClick()
+    {
+        ScreenCalls.ButtonSound();
+        ScreenCalls.Event("Speed", new("map", ScreenCalls.MapEventName), new("role", ScreenCalls.RoleName));
+        if (AdGate.HasController) AdGate.ShowRewardedAd("use_speed", UIConfig.NoReward, ok => { if (ok) ApplySpeedBooster(); });
+        else ApplySpeedBooster();
+    }
+
+    private void ApplySpeedBooster()
+    {
+        SetBoosterFace(speedButton, 1);
+        speedButton.SetInteractable(false);
+        PlayerActions.OnUseSpeedBooster();
+    }
+
+    private void OnShowHiderClick()
+    {
+        ScreenCalls.ButtonSound();
+        ScreenCalls.Event("Show_Hider", new EventParameter("map", ScreenCalls.MapEventName));
+        if (AdGate.HasController) AdGate.ShowRewardedAd("use_show_hider", UIConfig.NoReward, ok => { if (ok) GameManager.Ins?.UseShowHiderBooster(); });
+        else GameManager.Ins?.UseShowHiderBooster();
+    }
+}

@@ -1,0 +1,175 @@
+using System.Collections;
+using System.Numerics;
+using HideAndSmash.Runtime;
+
+namespace HideAndSmash;
+
+/// <summary>
+/// The hub between rounds: one card per map, the shop, lucky spin, daily gift and settings buttons, a free-gems
+/// video on the gem bar. On the first run it greets the player with the profile popup once the start-up bar is
+/// gone; on a new day it opens the daily gift.
+/// </summary>
+public class HomePanelController : BaseUIMenu
+{
+    /// <summary>Raised by the unlock popup after a map was bought: every map card refreshes its lock.</summary>
+    public static event Action? OnUpdateModeState;
+
+    public Button skinButton = null!;
+    public Button spinButton = null!;
+    public Button settingButton = null!;
+    public Button dailyGiftButton = null!;
+    public Button addGemButton = null!;
+    public MapButtonController mapButtonTemplate = null!;
+    public Transform mapButtonParent = null!;
+    /// <summary>The created map cards, index = map id.</summary>
+    public List<MapButtonController> mapButtons = new();
+    public CurrencyGetEffectController currencyGetGemEffect = null!;
+    /// <summary>The player's name under the avatar.</summary>
+    public Text? userNameText;
+
+    /// <summary>Map cards per row and the card pitch (canvas units).</summary>
+    public const int CardsPerRow = 2;
+    public static readonly Vector2 CardPitch = new(500f, 540f);
+
+    private Routine? opening;
+    private string? shownName;
+
+    static HomePanelController() => Engine.Resetting += () => OnUpdateModeState = null;
+
+    /// <summary>Raises <see cref="OnUpdateModeState"/> (the unlock popup calls this after a purchase).</summary>
+    public static void RaiseUpdateModeState() => OnUpdateModeState?.Invoke();
+
+    /// <inheritdoc/>
+    public override void Init(object[]? initParams)
+    {
+        if (opening != null) StopRoutine(opening);
+        opening = StartRoutine(Opening());
+    }
+
+    private IEnumerator Opening()
+    {
+        while (DynamicDataManager.Ins == null || !DynamicDataManager.Ins.IsDataLoaded) yield return null;
+        LayoutMapButtons();
+        ShowName();
+        while (LoadingPanelController.isOn) yield return null;
+        var save = DynamicDataManager.Ins;
+        if (save.TutorialStep == 0)
+        {
+            Log.Info("AddTutorialStep");
+            save.TutorialStep += 1;
+            CanvasManager.Ins?.OpenUI(UIConfig.ProfileSetup, null, 99);
+        }
+        else if (save.CheckNewDay()) CanvasManager.Ins?.OpenUI(UIConfig.DailyGift, null, 99);
+        opening = null;
+    }
+
+    private void LayoutMapButtons()
+    {
+        var maps = StaticDataManager.Ins?.MapData.Data;
+        var saves = DynamicDataManager.Ins!.MapSaveData;
+        int m = maps?.Count ?? 0;
+        for (int i = 0; i < m; i++)
+        {
+            if ((uint)i >= (uint)saves.Count)
+            {
+                Log.Error($"Home: map {i} has no save record; its card is left out.");
+                break;
+            }
+            MapButtonController button;
+            if (i < mapButtons.Count) button = mapButtons[i];
+            else
+            {
+                var copy = GameObject.Instantiate(mapButtonTemplate.GameObject, mapButtonParent);
+                copy.Name = "MapButton" + i;
+                button = copy.GetComponent<MapButtonController>()!;
+                PlaceCard(copy.GetComponent<RectTransform>()!, i);
+                mapButtons.Add(button);
+            }
+            button.GameObject.SetActive(true);
+            var map = maps![i];
+            button.Setup(i, saves[i], map.MapName, map.HomeIcon, map.HomeFrame, map.UnlockType, map.UnlockPrice);
+        }
+        for (int i = m; i < mapButtons.Count; i++) mapButtons[i].GameObject.SetActive(false);
+    }
+
+    private static void PlaceCard(RectTransform card, int index)
+    {
+        int col = index % CardsPerRow, row = index / CardsPerRow;
+        card.AnchoredPosition = new Vector2((col - (CardsPerRow - 1) * 0.5f) * CardPitch.X, -row * CardPitch.Y);
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        OnUpdateModeState += UpdateModeState;
+        settingButton.OnClick.AddListener(OnSettingClick);
+        skinButton.OnClick.AddListener(OnSkinClick);
+        spinButton.OnClick.AddListener(OnSpinClick);
+        dailyGiftButton.OnClick.AddListener(OnDailyGiftClick);
+        addGemButton.OnClick.AddListener(OnAddGemClick);
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        // The profile popup may rename the player while home is shown underneath.
+        if (DynamicDataManager.Ins is { IsDataLoaded: true } save && !ReferenceEquals(save.UserName, shownName)) ShowName();
+    }
+
+    /// <summary>Refreshes the lock of every map card.</summary>
+    public void UpdateModeState()
+    {
+        for (int i = 0; i < mapButtons.Count; i++) mapButtons[i].UpdateModeState();
+    }
+
+    private void ShowName()
+    {
+        shownName = DynamicDataManager.Ins?.UserName;
+        if (userNameText != null) userNameText.Value = SafeName.ForDisplay(shownName);
+    }
+
+    private void OnSettingClick()
+    {
+        ScreenCalls.ButtonSound();
+        ScreenCalls.Event("UI_Btn_Click", new("btn", "setting"), new("ui", "home"));
+        CanvasManager.Ins?.OpenUI(UIConfig.Setting, new object[] { 0 }, 99);
+    }
+
+    private void OnSkinClick()
+    {
+        ScreenCalls.ButtonSound();
+        LeaveFor(UIConfig.Shop);
+    }
+
+    private void OnSpinClick()
+    {
+        ScreenCalls.ButtonSound();
+        LeaveFor(UIConfig.LuckySpin);
+    }
+
+    // Home hides behind a full screen that replaces it; when that screen cannot be loaded (the manager has logged
+    // it), home stays up so the player is never left on an empty screen.
+    private void LeaveFor(string screen)
+    {
+        if (Resources.Exists(CanvasManager.Ins?.UIPath + screen)) Close();
+        CanvasManager.Ins?.OpenUI(screen, null, 99);
+    }
+
+    private void OnDailyGiftClick()
+    {
+        ScreenCalls.ButtonSound();
+        CanvasManager.Ins?.OpenUI(UIConfig.DailyGift, null, 99);
+    }
+
+    private void OnAddGemClick()
+    {
+        ScreenCalls.ButtonSound();
+        if (!AdGate.HasController) return;
+        AdGate.ShowRewardedAd("home_add_gem", UIConfig.NoReward, ok =>
+        {
+            if (!ok) return;
+            DynamicDataManager.Ins?.UpdateGemNum(5);
+            currencyGetGemEffect.PlayEffect();
+        });
+    }
+}

@@ -1,0 +1,152 @@
+using System.Collections;
+using System.Globalization;
+using HideAndSmash.Runtime;
+
+namespace HideAndSmash;
+
+/// <summary>
+/// The win popup: pays the map's reward at once, advances the progress gift, and offers a coin multiplier for a
+/// video while an arrow sweeps over the multiplier bar; "no thanks" shows up a little later. Either way the round
+/// is left for the home screen. Init parameters: [int coins, int gems, Team of the player].
+/// </summary>
+public class WinPopupController : BaseUIMenu
+{
+    public PopupEffectController effect = null!;
+    public ProgressGiftController progressGift = null!;
+    public CurrencyGetEffectController currencyGetCoinEffect = null!;
+    public CurrencyGetEffectController currencyGetGemEffect = null!;
+    public Text baseRewardCoinNum = null!;
+    public Text baseRewardGemNum = null!;
+    public Text coinPlusText = null!;
+    public Button videoButton = null!;
+    public Button noThanksButton = null!;
+    public RectTransform arrow = null!;
+    /// <summary>Celebration pieces, restarted when the popup is in place.</summary>
+    public List<GameObject> winEffect = new();
+    public Image title = null!;
+    /// <summary>[0] title of a hiders' win, [1] of a seekers' win.</summary>
+    public List<Sprite> titleSprites = new();
+    public Tween? arrowTween;
+    public int baseRewardCoin;
+    public int baseRewardGem;
+    public bool isAnimRuning;
+
+    private Routine? reveal;
+
+    /// <inheritdoc/>
+    public override void Init(object[]? initParams)
+    {
+        ScreenCalls.Sfx(SoundId.WinOpen);
+        baseRewardCoin = initParams is { Length: > 0 } && initParams[0] is int coins ? coins : 0;
+        baseRewardGem = initParams is { Length: > 1 } && initParams[1] is int gems ? gems : 0;
+        var team = initParams is { Length: > 2 } && initParams[2] is Team t ? t : Team.Seeker;
+        baseRewardCoinNum.Value = baseRewardCoin.ToString(CultureInfo.InvariantCulture);
+        baseRewardGemNum.Value = baseRewardGem.ToString(CultureInfo.InvariantCulture);
+        int titleIndex = team == Team.Hider ? 0 : 1;
+        if (titleIndex < titleSprites.Count) title.Sprite = titleSprites[titleIndex];
+        var save = DynamicDataManager.Ins;
+        if (save != null)
+        {
+            save.NumCoin += baseRewardCoin;
+            save.NumGem += baseRewardGem;
+        }
+        noThanksButton.Transform.LocalScale = System.Numerics.Vector3.Zero;
+        isAnimRuning = true;
+        if (reveal != null) StopRoutine(reveal);
+        ArrowRun();
+        effect.OpenPopup(() =>
+        {
+            for (int i = 0; i < winEffect.Count; i++)
+            {
+                winEffect[i].SetActive(false);
+                winEffect[i].SetActive(true);
+            }
+            ScreenCalls.Sfx(SoundId.WinCelebrate);
+            progressGift.Setup(() => isAnimRuning = false);
+            reveal = StartRoutine(RevealNoThanks());
+        });
+    }
+
+    /// <inheritdoc/>
+    public override void Close()
+    {
+        base.Close();
+        arrowTween?.Kill();
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        videoButton.OnClick.AddListener(OnVideoClick);
+        noThanksButton.OnClick.AddListener(OnNoThanksClick);
+    }
+
+    private void ArrowRun()
+    {
+        arrowTween?.Kill();
+        arrowTween = RewardMultiplier.Sweep(arrow, UpdateCoinPlusText);
+        UpdateCoinPlusText();
+    }
+
+    /// <summary>The extra coins the video would add at the arrow's present zone.</summary>
+    public void UpdateCoinPlusText()
+        => coinPlusText.Value = "+" + (baseRewardCoin * (RewardMultiplier.GetRewardNum(arrow.AnchoredPosition.X) - 1)).ToString(CultureInfo.InvariantCulture);
+
+    private IEnumerator RevealNoThanks()
+    {
+        yield return new WaitForSeconds(0.5f);
+        ScreenCalls.Sfx(SoundId.WinReward);
+        yield return new WaitForSeconds(1.5f);
+        noThanksButton.Transform.TweenScale(1f, 0.5f).SetEase(Ease.OutBack);
+        reveal = null;
+    }
+
+    private void OnVideoClick()
+    {
+        if (isAnimRuning) return;
+        ScreenCalls.Sfx(SoundId.Button);
+        ScreenCalls.Event("Reward_Level", new("map", ScreenCalls.MapEventName), new("ui", "win"));
+        if (AdGate.HasController) AdGate.ShowRewardedAd("win_ads", UIConfig.NoReward, ok => { if (ok) Reward(); });
+        else Reward();
+    }
+
+    private void Reward()
+    {
+        arrowTween?.Kill();
+        var save = DynamicDataManager.Ins;
+        save?.UpdateGemNum(1);
+        currencyGetGemEffect.PlayEffect();
+        int m = RewardMultiplier.GetRewardNum(arrow.AnchoredPosition.X);
+        save?.UpdateCoinNum(baseRewardCoin * (m - 1));
+        currencyGetCoinEffect.PlayEffect(() => StartRoutine(WaitClosePopup()));
+        isAnimRuning = true;
+    }
+
+    private IEnumerator WaitClosePopup()
+    {
+        yield return new WaitForSeconds(0.5f);
+        effect.ClosePopup(Leave);
+    }
+
+    private void OnNoThanksClick()
+    {
+        if (isAnimRuning) return;
+        ScreenCalls.ButtonSound();
+        ScreenCalls.Event("NoThank_Level", new("map", ScreenCalls.MapEventName), new("ui", "win"));
+        if (AdGate.HasController) AdGate.ShowInterstitial("win_no_thanks", CloseAndLeave, true);
+        else CloseAndLeave();
+    }
+
+    private void CloseAndLeave()
+    {
+        isAnimRuning = true;
+        effect.ClosePopup(Leave);
+    }
+
+    private void Leave()
+    {
+        isAnimRuning = false;
+        ScreenCalls.LeaveRound();
+        Close();
+    }
+}

@@ -1,0 +1,63 @@
+using HideAndSmash.Runtime;
+
+namespace HideAndSmash.Tests.Characters;
+
+/// <summary>The whole game headless, as the app builds it, stepped at 60 Hz with a seeded random source.</summary>
+internal sealed class RoundWorld
+{
+    public const float Frame = 1f / 60f;
+    public readonly Engine Engine;
+    public readonly GameManager Game;
+
+    public RoundWorld(int seed)
+    {
+        AudioSystem.DeviceMode = AudioDeviceMode.Off;
+        Engine = Engine.Create(new EngineOptions { Seed = seed, FixedDeltaTime = Frame });
+        Resources.Clear();
+        Prefs.Store = new MemoryKeyValueStore();
+        Prefs.SetInt(DynamicDataManager.TutorialPrefString, 8);
+        Log.ToConsole = false;
+        Log.ClearRecent();
+        Game = GameBootstrap.Build();
+        RunUntil(() => PoolManager.Ins!.IsReady && DynamicDataManager.Ins!.IsDataLoaded, 20f, "start-up");
+    }
+
+    public PlayerController Player => PlayerController.Ins!;
+
+    public void Step(int frames = 1) => Engine.RunFrames(frames);
+
+    public void Run(float seconds) => Engine.RunFrames((int)MathF.Round(seconds / Frame));
+
+    public void RunUntil(Func<bool> condition, float maxSeconds, string what)
+    {
+        int frames = (int)(maxSeconds / Frame) + 1;
+        for (int i = 0; i < frames && !condition(); i++) Engine.Step();
+        if (condition()) return;
+        var errors = string.Join("\n", Log.Recent.Where(l => l.Level != LogLevel.Info).TakeLast(12).Select(l => l.Text));
+        Assert.Fail($"timed out after {maxSeconds} s waiting for {what}; last warnings and errors:\n{errors}");
+    }
+
+    /// <summary>Plays map <paramref name="mapIndex"/> up to the moment the player's side is fixed, the role chosen in the popup.</summary>
+    public void StartRound(int mapIndex, Team team)
+    {
+        Game.OnPlayButtonClick(mapIndex);
+        RunUntil(() => Game.IsLoadDone, 30f, "the map load");
+        RunUntil(() => !LoadingPanelController.isOn, 30f, "the loading screen to close");
+        Step(2);
+        var popup = RolePopup;
+        if (popup != null && popup.GameObject.ActiveSelf)
+        {
+            Run(0.5f);
+            (team == Team.Hider ? popup.hiderButton : popup.seekerButton).Press();
+        }
+        else Game.SetupPlayerRole(team, false); // no role screen in this build: the choice it would hand over
+        RunUntil(() => Game.CurState == GameState.Playing && Game.CurPlayerTeam == team && (team == Team.Hider ? Game.hiders : Game.seekers).Contains(Player), 10f, "the side");
+    }
+
+    public SelectRolePopupController? RolePopup =>
+        CanvasManager.Ins!.LoadedUI.TryGetValue(UIConfig.SelectRole, out var ui) ? ui as SelectRolePopupController : null;
+
+    public IEnumerable<HiderBotController> HiderBots => Game.hiders.OfType<HiderBotController>();
+
+    public IEnumerable<SeekerBotController> SeekerBots => Game.seekers.OfType<SeekerBotController>();
+}

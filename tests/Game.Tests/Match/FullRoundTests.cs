@@ -1,0 +1,45 @@
+using HideAndSmash.Runtime;
+
+namespace HideAndSmash.Tests.Match;
+
+/// <summary>Whole rounds on the shipped main scene: real bots, the real player, every map.</summary>
+public class FullRoundTests
+{
+    private static GameManager Boot(int seed)
+    {
+        AudioSystem.DeviceMode = AudioDeviceMode.Off;
+        Engine.Create(new EngineOptions { Seed = seed, FixedDeltaTime = 1f / 30f });
+        Resources.Clear();
+        Prefs.Store = new MemoryKeyValueStore();
+        Prefs.SetInt(DynamicDataManager.TutorialPrefString, 8);
+        Log.ToConsole = false;
+        Log.ClearRecent();
+        var game = GameBootstrap.Build();
+        Engine.Current.RunFrames(90);
+        return game;
+    }
+
+    [Theory]
+    [InlineData(0, Team.Seeker)]
+    [InlineData(1, Team.Hider)]
+    [InlineData(2, Team.Seeker)]
+    public void A_round_plays_from_the_map_tap_to_one_result(int mapIndex, Team side)
+    {
+        var game = Boot(21 + mapIndex);
+        var engine = Engine.Current;
+        int ends = 0;
+        game.EndGame += () => ends++;
+        game.OnPlayButtonClick(mapIndex);
+        for (int i = 0; i < 30 * 30 && !game.IsLoadDone; i++) engine.Step();
+        Assert.True(game.IsLoadDone, "the map never finished loading");
+        game.SetupPlayerRole(side, false);
+
+        var map = game.CurMapData!;
+        for (int i = 0; i < (map.PlayTime + 40) * 30 && game.CurState != GameState.End; i++) engine.Step();
+        Assert.Equal(GameState.End, game.CurState);
+        Assert.Equal(1, ends);
+        Assert.Equal(map.NumHider + (side == Team.Hider ? 1 : 0), game.hiders.Count);
+        Assert.Equal(map.NumSeeker + (side == Team.Seeker ? 1 : 0), game.seekers.Count);
+        Assert.DoesNotContain(Log.Recent, l => l.Level == LogLevel.Error && !l.Text.StartsWith("Resource not found: UI/"));
+    }
+}
