@@ -54,6 +54,9 @@ internal static class BenchScene
         return c;
     }
 
+    /// <summary>True to use the game's own props and characters (the model catalog) instead of the stand-ins.</summary>
+    public static bool Real;
+
     public static void Build(int props, int characters, bool merge)
     {
         Root = new GameObject("Map");
@@ -81,7 +84,13 @@ internal static class BenchScene
         {
             int row = i / perRow, col = i % perRow;
             var pos = new Vector3(-19f + col * 2.7f + (float)rnd.NextDouble() * 0.6f, 0f, 2f + row * 4.5f + (float)rnd.NextDouble());
-            var go = Add(Root, "Prop " + i, propMeshes[i % propMeshes.Length], mats[i % mats.Length], pos);
+            GameObject go;
+            if (Real)
+            {
+                var name = HideAndSmash.Content.ModelCatalog.PropNames[i % HideAndSmash.Content.ModelCatalog.PropNames.Count];
+                go = Add(Root, name + " " + i, HideAndSmash.Content.ModelCatalog.GetPropMesh(name), HideAndSmash.Content.ModelCatalog.GetMaterial(name), pos);
+            }
+            else go = Add(Root, "Prop " + i, propMeshes[i % propMeshes.Length], mats[i % mats.Length], pos);
             go.Transform.EulerAngles = new Vector3(0f, (float)rnd.NextDouble() * 360f, 0f);
         }
         PropCount = props;
@@ -93,7 +102,7 @@ internal static class BenchScene
         var hammer = new Material("Hammer", new Color(0.55f, 0.35f, 0.2f));
         for (int i = 0; i < characters; i++)
         {
-            var ch = Character(controller, i % 2 == 0 ? body : new Material("Body 2", new Color(0.3f, 0.6f, 0.95f)), hammer, i);
+            var ch = Real ? RealCharacter(i) : Character(controller, i % 2 == 0 ? body : new Material("Body 2", new Color(0.3f, 0.6f, 0.95f)), hammer, i);
             ch.Transform.Position = new Vector3(-8f + (i % 5) * 4f, 0f, 6f + (i / 5) * 5f);
             ch.Transform.EulerAngles = new Vector3(0f, 180f + i * 20f, 0f);
             Characters.Add(ch);
@@ -163,6 +172,20 @@ internal static class BenchScene
         label.Transform.LocalPosition = new Vector3(0f, 2.3f, 0f);
         label.AddComponent<WorldText>().Text = "Bot " + (index + 1);
         return root;
+    }
+
+    private static GameObject RealCharacter(int index)
+    {
+        var names = HideAndSmash.Content.ModelCatalog.CharacterNames;
+        var rig = HideAndSmash.Content.ModelCatalog.BuildCharacter(names[index % names.Count]);
+        rig.Root.Transform.LocalScale = new Vector3(HideAndSmash.Content.ModelCatalog.CharacterRootScale);
+        if (rig.Hammers.Count > 0) rig.Hammers[index % rig.Hammers.Count].SetActive(true);
+        Animators.Add(rig.Animator);
+        rig.Root.AddComponent<BlobShadow>().Radius = 0.6f;
+        var label = new GameObject("Label", rig.Root.Transform);
+        label.Transform.LocalPosition = new Vector3(0f, 2.3f / MathF.Max(0.001f, rig.Root.Transform.LocalScale.Y), 0f);
+        label.AddComponent<WorldText>().Text = "Bot " + (index + 1);
+        return rig.Root;
     }
 
     private static Transform Bone(Transform parent, string name, Vector3 local)

@@ -8,7 +8,7 @@ using Raylib_cs;
 //   ... -- --check out.png                                                  screenshot of that map after 30 frames
 //   ... -- --fx --check out.png                                             screenshot of the effects close up
 // Options: --props N, --characters N, --cell METRES (static merge cell), --no-merge, --still (animators frozen),
-// --no-fx, --no-text.
+// --no-fx, --no-text, --real (the game's own props and characters instead of the stand-ins).
 string? checkPath = null;
 for (int i = 0; i < args.Length; i++) if (args[i] == "--check" && i + 1 < args.Length) checkPath = args[i + 1];
 
@@ -20,11 +20,13 @@ Raylib.SetTargetFPS(0);
 
 var engine = Engine.Create(new EngineOptions());
 RenderSettings.Fog = true;
+if (args.Contains("--flat-sky")) RenderSettings.Sky = SkyMode.Color;
 RenderSettings.FogStartDistance = 18f;
 RenderSettings.FogEndDistance = 45f;
 
 int Arg(string name, int fallback) { int i = Array.IndexOf(args, name); return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) ? v : fallback; }
 bool fxCheck = args.Contains("--fx");
+BenchScene.Real = args.Contains("--real");
 BenchScene.CellSize = Arg("--cell", 8);
 if (fxCheck) FxCheck.Build();
 else BenchScene.Build(Arg("--props", 150), Arg("--characters", 20), merge: !args.Contains("--no-merge"));

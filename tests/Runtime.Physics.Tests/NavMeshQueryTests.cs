@@ -52,7 +52,7 @@ public class NavMeshQueryTests
     {
         TwoRooms();
         var data = NavMesh.Data!;
-        data.SearchBudget = 2000;
+        data.SearchBudget = 8000;
         var target = new Vector3(8, 0, 3);
         if (how == "door shut by an obstacle")
         {
@@ -64,7 +64,7 @@ public class NavMeshQueryTests
         var path = new NavMeshPath();
         Assert.True(NavMesh.CalculatePath(new Vector3(-8, 0, 0), target, NavMesh.AllAreas, path));
         Assert.Equal(NavMeshPathStatus.PathPartial, path.Status);
-        Assert.InRange(NavMesh.LastSearchWork, 1, 2000 + 64);
+        Assert.InRange(NavMesh.LastSearchWork, 1, 8000 + 64);
         AssertSegmentsOnSurface(path);
         var end = path.Corners[^1];
         // The nearest reachable point: just outside the closed room's walls, or this side of the shut door.
@@ -116,5 +116,36 @@ public class NavMeshQueryTests
         Assert.True(data.IsWalkable(new Vector3(-3, 0, -3)), "a shelf above head height blocks nothing");
         Assert.True(data.IsWalkable(new Vector3(-3, 0, 3)), "trigger volumes block nothing");
         Assert.Equal(1, data.RegionCount);
+    }
+}
+
+public class NavMeshRebuildTests
+{
+    [Fact]
+    public void A_smaller_surface_built_later_takes_over_with_its_links_and_agents()
+    {
+        var map = new NavMap().Floor(-30, -1, -20, 20).Floor(1, 30, -20, 20);
+        map.Bake();
+        var link = new GameObject("jump").AddComponent<OffMeshLink>();
+        link.StartOffset = new Vector3(-1.6f, 0, 0);
+        link.EndOffset = new Vector3(1.6f, 0, 0);
+        var agent = NavMap.Agent("a", new Vector3(-5, 0, 0));
+        map.Engine.Step();
+        Assert.True(agent.SetDestination(new Vector3(5, 0, 0)));
+        map.Engine.Step();
+        Assert.Equal(NavMeshPathStatus.PathComplete, agent.PathStatus);
+
+        // A new, smaller map: the old one's colliders go, the surface is rebuilt.
+        foreach (var c in map.Colliders) GameObject.Destroy(c.GameObject);
+        map.Engine.Step();
+        var small = new List<Collider> { Build.Box("floor", new Vector3(-3, -0.5f, 0), new Vector3(4, 1, 4), Layers.MapCollider),
+                                         Build.Box("floor", new Vector3(3, -0.5f, 0), new Vector3(4, 1, 4), Layers.MapCollider) };
+        NavMeshBuilder.Build(small);
+        map.Engine.RunFrames(2);
+        Assert.True(agent.IsOnNavMesh);
+        Assert.True(agent.SetDestination(new Vector3(3, 0, 0)));
+        for (int i = 0; i < 300 && NavMap.Flat(agent.Transform.Position, new Vector3(3, 0, 0)) > 0.05f; i++) map.Engine.Step();
+        Assert.True(NavMap.Flat(agent.Transform.Position, new Vector3(3, 0, 0)) <= 0.05f, $"ended at {agent.Transform.Position}");
+        Assert.True(link.IsOccupiable);
     }
 }

@@ -16,7 +16,7 @@ internal static class ArtShorthand
     public static Matrix4x4 Trs(Vector3 position, Vector3 euler, Vector3 scale) => MeshBuilder.TRS(position, euler, scale);
 
     /// <summary>An ellipsoid: a unit sphere scaled to the given radii.</summary>
-    public static void Ellipsoid(this MeshBuilder b, Vector3 center, Vector3 radii, Color color, Vector3? euler = null, int segments = 14, int rings = 10)
+    public static void Ellipsoid(this MeshBuilder b, Vector3 center, Vector3 radii, Color color, Vector3? euler = null, int segments = 12, int rings = 8)
         => b.AddSphere(1f, Trs(center, euler ?? Vector3.Zero, radii), color, segments, rings);
 
     /// <summary>A cylinder whose axis runs along Z (wheels, dials, drum shells seen from the front).</summary>
@@ -34,6 +34,13 @@ internal static class ArtShorthand
     /// <summary>A ring lying flat (around Y).</summary>
     public static void Ring(this MeshBuilder b, Vector3 center, float radius, float tube, Color color, Vector3? euler = null, Vector3? scale = null, int segments = 24)
         => b.AddTorus(radius, tube, Trs(center, euler ?? Vector3.Zero, scale ?? Vector3.One), color, segments, 6);
+
+    /// <summary>
+    /// A rounded box with as few bevel steps as reads at game distance: one for small radii, two for big ones.
+    /// </summary>
+    // PERF: a three-step bevel costs 588 triangles a box; these cost 108 or 300, and a room holds a hundred props.
+    public static void RoundBox(this MeshBuilder b, Vector3 center, Vector3 size, float radius, Color color, Vector3? euler = null)
+        => b.AddRoundedBox(center, size, radius, color, euler, radius >= 0.08f ? 2 : 1);
 
     /// <summary>Four legs (boxes) at ±x, ±z, standing on the floor.</summary>
     public static void BoxLegs(this MeshBuilder b, float x, float z, float height, float thickness, Color color)

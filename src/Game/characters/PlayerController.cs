@@ -32,6 +32,9 @@ public partial class PlayerController : BaseCharacterController, IBaseHiderContr
     /// <summary>The camera rig's follow target; its forward is what the stick calls ahead.</summary>
     public Transform? camFollowTarget;
 
+    /// <summary>The collider seekers' hammers meet: on the hammer's layer only while the player hides.</summary>
+    public GameObject? hitBox;
+
     /// <summary>The framing shown when the player wins (priority 1; hidden at −1).</summary>
     public VirtualCamera? winCam;
 
@@ -109,6 +112,8 @@ public partial class PlayerController : BaseCharacterController, IBaseHiderContr
         curTeam = playerTeam;
         bool seeker = playerTeam == Team.Seeker;
         GameObject.Layer = seeker ? Layers.SeekerPlayer : Layers.HiderPlayer;
+        // A seeker player is no hammer target: its hit box leaves the layer the fans look at.
+        if (hitBox != null) hitBox.Layer = seeker ? Layers.SeekerPlayer : Layers.HitObject;
         moveSpeed = seeker ? GameplayConstant.SeekerSpeed : GameplayConstant.HiderSpeed;
         if (moveController?.navAgent != null) moveController.navAgent.AvoidancePriority = seeker ? 50 : 1;
     }
@@ -215,9 +220,12 @@ public partial class PlayerController : BaseCharacterController, IBaseHiderContr
 
     public HiderForm Form { get => form; set { } }
 
-    /// <summary>A hammer struck the player: caught, unless dead already or protected.</summary>
+    /// <summary>A hammer struck the player: a hider is caught, unless dead already or protected; a seeker is unharmed.</summary>
     public override void OnHit()
     {
+        // A seeker bot chasing a hider swings at whatever is in reach, the player seeker included: that must not
+        // end the round as a caught hider.
+        if (curTeam != Team.Hider) return;
         if (!isDead && canBeAttack) OnDie();
     }
 

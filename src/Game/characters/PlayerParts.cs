@@ -20,6 +20,7 @@ public static class PlayerParts
         CharacterParts.BodyCollider(obj);
         var hitBox = new GameObject("HitBox", obj.Transform) { Layer = Layers.HitObject };
         CharacterParts.BodyCollider(hitBox);
+        player.hitBox = hitBox;
 
         var mover = obj.AddComponent<PlayerMoveController>();
         mover.navAgent = CharacterParts.Agent(obj, GameplayConstant.SeekerSpeed);

@@ -72,6 +72,7 @@ public partial class GameManager
         gameplayCountDown = null;
         useItemCountDown = null;
         isHuntStarted = false;
+        isPlayerSideFixed = false;
         CurState = GameState.End;
         TellEnd(hiders, false);
         TellEnd(seekers, false);

@@ -16,6 +16,7 @@ public partial class GameManager
             TutorialStep = 5;
         }
         isHuntStarted = false;
+        isPlayerSideFixed = false;
         PoolManager.Ins?.RecycleAll();
         camController?.ResetAngle();
         curMap!.SetupGame();
@@ -184,6 +185,12 @@ public partial class GameManager
             Log.Error("SetupPlayerRole: no player, design data or map.");
             return;
         }
+        if (isPlayerSideFixed)
+        {
+            Log.Warning($"SetupPlayerRole: the player's side is already fixed ({curPlayerTeam}); {team} is ignored.");
+            return;
+        }
+        isPlayerSideFixed = true;
         curPlayerTeam = team;
         IsSpecialCharacter = isSpecial;
         player.SetupRole(team);

@@ -93,6 +93,8 @@ public partial class GameManager : Component
 
     // Set when the hunt has started, so a player seeker whose side is fixed later joins at once.
     private bool isHuntStarted;
+    // Set when the player's side has been fixed this round: a second fix would list the player twice.
+    private bool isPlayerSideFixed;
 
     // Frames a freshly loaded map scene gets to register its controller.
     private const int MapRegisterFrames = 30;

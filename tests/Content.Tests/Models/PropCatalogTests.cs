@@ -32,6 +32,8 @@ public class PropCatalogTests
         Assert.InRange(MathF.Abs(box.Center.Z), 0f, 0.5f);
         Assert.Equal(1, mesh.SubMeshCount);
         Assert.InRange(mesh.VertexCount, 24, 20_000);
+        // A room holds dozens of props: each stays light.
+        Assert.InRange(mesh.TriangleCount, 12, 4000);
         ContentTestKit.AssertNoErrors();
     }
 

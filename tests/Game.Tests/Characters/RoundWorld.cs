@@ -31,8 +31,13 @@ internal sealed class RoundWorld
     public void RunUntil(Func<bool> condition, float maxSeconds, string what)
     {
         int frames = (int)(maxSeconds / Frame) + 1;
-        for (int i = 0; i < frames && !condition(); i++) Engine.Step();
-        if (condition()) return;
+        bool met = condition();
+        for (int i = 0; i < frames && !met; i++)
+        {
+            Engine.Step();
+            met = condition();
+        }
+        if (met) return;
         var errors = string.Join("\n", Log.Recent.Where(l => l.Level != LogLevel.Info).TakeLast(12).Select(l => l.Text));
         Assert.Fail($"timed out after {maxSeconds} s waiting for {what}; last warnings and errors:\n{errors}");
     }

@@ -193,3 +193,26 @@ public class RoundFlowTests
     public void The_lose_coin_prize_is_a_quarter_rounded_up(int winCoins, int expected)
         => Assert.Equal(expected, GameManager.LoseCoinPrize(new MapData { WinCoinPrize = winCoins }));
 }
+
+/// <summary>The player's side is fixed once a round.</summary>
+public class PlayerSideTests
+{
+    [Fact]
+    public void A_second_side_in_the_same_round_is_ignored_and_the_player_is_listed_once()
+    {
+        var world = new MatchWorld();
+        world.StartRound(0);
+        world.Game.SetupPlayerRole(Team.Seeker, false);
+        world.Game.SetupPlayerRole(Team.Hider, false);
+        Assert.Equal(Team.Seeker, world.Game.CurPlayerTeam);
+        Assert.Single(world.Game.seekers, c => c == world.Player);
+        Assert.DoesNotContain(world.Player, world.Game.hiders);
+
+        // The next round fixes the side afresh.
+        world.Game.OnLeaveGame();
+        world.StartRound(0);
+        world.Game.SetupPlayerRole(Team.Hider, false);
+        Assert.Equal(Team.Hider, world.Game.CurPlayerTeam);
+        Assert.Single(world.Game.hiders, c => c == world.Player);
+    }
+}

@@ -18,19 +18,19 @@ internal static class BabyBody
         var hips = a.Bone(B.Hips, null, V(0, 0.3f, 0));
         a.Body(hips, "Nappy", b =>
         {
-            b.Ellipsoid(V(0, 0.0f, 0), V(0.19f, 0.13f, 0.16f), Key(Main), null, 16, 10);
+            b.Ellipsoid(V(0, 0.0f, 0), V(0.19f, 0.13f, 0.16f), Key(Main), null, 12, 8);
             for (int s = -1; s <= 1; s += 2) b.AddSphere(V(s * 0.15f, 0.06f, 0.09f), 0.02f, Key(Detail), 8, 6);
         });
         var spine = a.Bone(B.Spine, hips, V(0, 0.06f, 0));
         a.Body(spine, "Torso", b =>
         {
-            b.Ellipsoid(V(0, 0.12f, 0), V(0.17f, 0.17f, 0.14f), Key(Second), null, 16, 10);
-            b.Ellipsoid(V(0, 0.1f, 0.1f), V(0.08f, 0.06f, 0.05f), Key(FaceLight), null, 12, 8);
+            b.Ellipsoid(V(0, 0.12f, 0), V(0.17f, 0.17f, 0.14f), Key(Second), null, 12, 8);
+            b.Ellipsoid(V(0, 0.1f, 0.1f), V(0.08f, 0.06f, 0.05f), Key(FaceLight), null, 10, 6);
         });
         var head = a.Bone(B.Head, spine, V(0, 0.26f, 0));
         a.Body(head, "Head", b =>
         {
-            b.AddSphere(V(0, 0.19f, 0), 0.22f, Key(Skin), 20, 14);
+            b.AddSphere(V(0, 0.19f, 0), 0.22f, Key(Skin), 16, 12);
             for (int s = -1; s <= 1; s += 2)
             {
                 b.Ellipsoid(V(s * 0.075f, 0.22f, 0.195f), V(0.028f, 0.036f, 0.02f), Key(FaceDark), null, 10, 8);
@@ -40,8 +40,8 @@ internal static class BabyBody
             }
             // A dummy and a curl of hair on top.
             b.CylinderZ(V(0, 0.12f, 0.215f), 0.045f, 0.015f, Key(Detail), 16);
-            b.Ring(V(0, 0.12f, 0.232f), 0.03f, 0.008f, Key(Accent), V(90, 0, 0));
-            b.Ring(V(0.01f, 0.42f, 0.02f), 0.035f, 0.012f, Key(Brown), V(90, 0, 0));
+            b.Ring(V(0, 0.12f, 0.232f), 0.03f, 0.008f, Key(Accent), V(90, 0, 0), null, 12);
+            b.Ring(V(0.01f, 0.42f, 0.02f), 0.035f, 0.012f, Key(Brown), V(90, 0, 0), null, 12);
         });
         Transform hand = null!;
         for (int s = -1; s <= 1; s += 2)

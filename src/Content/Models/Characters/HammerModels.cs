@@ -34,17 +34,17 @@ internal static class HammerModels
             case 0: // Wooden mallet.
                 Handle(b, WoodLight, WoodDark);
                 b.CylinderZ(V(0, Top, 0), 0.12f, 0.34f, Key(WoodDark), 16);
-                for (int s = -1; s <= 1; s += 2) b.Ring(V(0, Top, s * 0.13f), 0.12f, 0.012f, Key(WoodLight), V(90, 0, 0));
+                for (int s = -1; s <= 1; s += 2) b.Ring(V(0, Top, s * 0.13f), 0.12f, 0.012f, Key(WoodLight), V(90, 0, 0), null, 16);
                 break;
             case 1: // Iron claw hammer.
                 Handle(b, WoodDark, Leather);
-                b.AddRoundedBox(V(0, Top, 0.04f), V(0.14f, 0.14f, 0.26f), 0.02f, Key(Iron));
+                b.RoundBox(V(0, Top, 0.04f), V(0.14f, 0.14f, 0.26f), 0.02f, Key(Iron));
                 b.CylinderZ(V(0, Top, 0.2f), 0.08f, 0.08f, Key(Iron), 14);
                 for (int s = -1; s <= 1; s += 2) b.AddBox(V(s * 0.035f, Top + 0.02f, -0.16f), V(0.04f, 0.06f, 0.2f), Key(Iron), V(-25, 0, 0));
                 break;
             case 2: // Golden, with a ruby.
                 Handle(b, Gold, Leather);
-                b.AddRoundedBox(V(0, Top, 0), V(0.2f, 0.2f, 0.42f), 0.04f, Key(Gold));
+                b.RoundBox(V(0, Top, 0), V(0.2f, 0.2f, 0.42f), 0.04f, Key(Gold));
                 for (int s = -1; s <= 1; s += 2) b.CylinderZ(V(0, Top, s * 0.22f), 0.11f, 0.04f, Key(Gold), 16);
                 b.AddSphere(V(0.1f, Top, 0), 0.04f, Key(Ruby), 10, 8);
                 b.AddSphere(V(-0.1f, Top, 0), 0.04f, Key(Ruby), 10, 8);
@@ -62,7 +62,7 @@ internal static class HammerModels
                 break;
             case 5: // Fire: a dark head licked by flames.
                 Handle(b, DarkGrey, Fire);
-                b.AddRoundedBox(V(0, Top, 0), V(0.18f, 0.18f, 0.36f), 0.03f, Key(HatBlack));
+                b.RoundBox(V(0, Top, 0), V(0.18f, 0.18f, 0.36f), 0.03f, Key(HatBlack));
                 for (int k = -1; k <= 1; k++)
                 {
                     b.AddCone(V(0, Top + 0.15f, k * 0.11f), 0.06f, 0.18f + (k == 0 ? 0.08f : 0f), Key(Fire), null, 8);
@@ -77,7 +77,7 @@ internal static class HammerModels
                 break;
             default: // Thunder: a purple head with golden bolts.
                 Handle(b, Silver, Thunder);
-                b.AddRoundedBox(V(0, Top, 0), V(0.22f, 0.2f, 0.4f), 0.03f, Key(Thunder));
+                b.RoundBox(V(0, Top, 0), V(0.22f, 0.2f, 0.4f), 0.03f, Key(Thunder));
                 for (int s = -1; s <= 1; s += 2)
                 {
                     b.AddBox(V(s * 0.115f, Top + 0.04f, 0.02f), V(0.01f, 0.1f, 0.03f), Key(ThunderYellow), V(0, 0, 0));

@@ -20,7 +20,7 @@ internal static class RoboxBody
         var spine = a.Bone(B.Spine, hips, V(0, 0.04f, 0));
         a.Body(spine, "Torso", b =>
         {
-            b.AddRoundedBox(V(0, 0.34f, 0), V(0.62f, 0.68f, 0.32f), 0.03f, Key(Main));
+            b.RoundBox(V(0, 0.34f, 0), V(0.62f, 0.68f, 0.32f), 0.03f, Key(Main));
             b.AddBox(V(0, 0.02f, 0), V(0.63f, 0.06f, 0.33f), Key(Detail));
             b.AddBox(V(0, 0.02f, 0.167f), V(0.1f, 0.05f, 0.005f), Key(Gold));
         });
@@ -28,11 +28,11 @@ internal static class RoboxBody
         a.Body(head, "Head", b =>
         {
             b.AddCylinder(V(0, 0.02f, 0), 0.11f, 0.06f, Key(Skin), null, 12);
-            b.AddRoundedBox(V(0, 0.19f, 0), V(0.42f, 0.36f, 0.4f), 0.07f, Key(Skin));
+            b.RoundBox(V(0, 0.19f, 0), V(0.42f, 0.36f, 0.4f), 0.07f, Key(Skin));
             // Painted face: two eyes with a shine and a smile.
             for (int s = -1; s <= 1; s += 2)
             {
-                b.AddRoundedBox(V(s * 0.085f, 0.23f, 0.2f), V(0.055f, 0.08f, 0.012f), 0.01f, Key(FaceDark));
+                b.RoundBox(V(s * 0.085f, 0.23f, 0.2f), V(0.055f, 0.08f, 0.012f), 0.01f, Key(FaceDark));
                 b.AddBox(V(s * 0.085f + 0.01f, 0.25f, 0.207f), V(0.018f, 0.022f, 0.004f), Key(FaceLight));
             }
             b.AddBox(V(0, 0.12f, 0.201f), V(0.12f, 0.022f, 0.01f), Key(FaceDark));
@@ -44,16 +44,16 @@ internal static class RoboxBody
             var arm = a.Bone(s < 0 ? B.ArmL : B.ArmR, spine, V(s * 0.44f, 0.62f, 0));
             a.Body(arm, "Arm", b =>
             {
-                b.AddRoundedBox(V(0, -0.1f, 0), V(0.26f, 0.26f, 0.3f), 0.03f, Key(Main));
-                b.AddRoundedBox(V(0, -0.4f, 0), V(0.24f, 0.4f, 0.28f), 0.03f, Key(Arms));
+                b.RoundBox(V(0, -0.1f, 0), V(0.26f, 0.26f, 0.3f), 0.03f, Key(Main));
+                b.RoundBox(V(0, -0.4f, 0), V(0.24f, 0.4f, 0.28f), 0.03f, Key(Arms));
             });
             var h = a.Bone(s < 0 ? B.HandL : B.HandR, arm, V(0, -0.56f, 0.02f), s > 0 ? V(90, 0, 0) : null);
             if (s > 0) hand = h;
             var leg = a.Bone(s < 0 ? B.LegL : B.LegR, hips, V(s * 0.155f, 0, 0));
             a.Body(leg, "Leg", b =>
             {
-                b.AddRoundedBox(V(0, -0.36f, 0), V(0.29f, 0.72f, 0.3f), 0.03f, Key(Second));
-                b.AddRoundedBox(V(0, -0.74f, 0.03f), V(0.3f, 0.12f, 0.36f), 0.03f, Key(Feet));
+                b.RoundBox(V(0, -0.36f, 0), V(0.29f, 0.72f, 0.3f), 0.03f, Key(Second));
+                b.RoundBox(V(0, -0.74f, 0.03f), V(0.3f, 0.12f, 0.36f), 0.03f, Key(Feet));
             });
         }
         return new BodyBones(spine, head, hand);

@@ -40,7 +40,7 @@ internal static class SkinParts
         {
             b.Ellipsoid(V(0, -0.02f, 0), V(0.23f, 0.15f, 0.24f), Key(ToyYellow), null, 18, 10);
             b.AddCylinder(V(0, -0.02f, 0.02f), 0.27f, 0.025f, Key(ToyYellow), null, 22);
-            b.AddRoundedBox(V(0, 0.1f, 0), V(0.06f, 0.05f, 0.36f), 0.02f, Key(Orange));
+            b.RoundBox(V(0, 0.1f, 0), V(0.06f, 0.05f, 0.36f), 0.02f, Key(Orange));
         }),
         SkinPartId.Crown => (Anchor.Top, b =>
         {
@@ -67,7 +67,7 @@ internal static class SkinParts
         {
             b.Ellipsoid(V(0, 0.0f, 0), V(0.36f, 0.03f, 0.32f), Key(Brown), null, 22, 8);
             for (int s = -1; s <= 1; s += 2) b.Ellipsoid(V(s * 0.3f, 0.04f, 0), V(0.08f, 0.05f, 0.22f), Key(Brown), V(0, 0, s * 35), 12, 8);
-            b.AddRoundedBox(V(0, 0.09f, 0), V(0.26f, 0.16f, 0.24f), 0.06f, Key(Brown));
+            b.RoundBox(V(0, 0.09f, 0), V(0.26f, 0.16f, 0.24f), 0.06f, Key(Brown));
             b.AddBox(V(0, 0.04f, 0), V(0.27f, 0.04f, 0.25f), Key(HatBlack));
             b.AddBox(V(0, 0.17f, 0), V(0.04f, 0.02f, 0.2f), Key(Leather));
         }),
@@ -86,7 +86,7 @@ internal static class SkinParts
         SkinPartId.KnightHelmet => (Anchor.Wrap, b =>
         {
             if (round) b.AddSphere(V(0, 0.05f, 0), 1.1f, Key(Silver), 20, 14);
-            else b.AddRoundedBox(V(0, 0.03f, 0), V(2.2f, 2.15f, 2.2f), 0.25f, Key(Silver));
+            else b.RoundBox(V(0, 0.03f, 0), V(2.2f, 2.15f, 2.2f), 0.25f, Key(Silver));
             b.AddBox(V(0, 0.25f, 1.1f), V(1.4f, 0.16f, 0.06f), Key(HatBlack));
             b.AddBox(V(0, -0.2f, 1.1f), V(0.12f, 0.7f, 0.06f), Key(Iron));
             b.Ellipsoid(V(0, 1.35f, -0.2f), V(0.2f, 0.45f, 0.75f), Key(Red), V(-20, 0, 0), 12, 8);
@@ -94,7 +94,7 @@ internal static class SkinParts
         SkinPartId.Backpack => (Anchor.Back, b =>
         {
             // A little jetpack: two tanks on a plate, nozzles under.
-            b.AddRoundedBox(V(0, 0, -0.03f), V(0.36f, 0.42f, 0.06f), 0.02f, Key(DarkGrey));
+            b.RoundBox(V(0, 0, -0.03f), V(0.36f, 0.42f, 0.06f), 0.02f, Key(DarkGrey));
             for (int s = -1; s <= 1; s += 2)
             {
                 b.AddCapsule(V(s * 0.09f, 0.0f, -0.12f), 0.08f, 0.46f, Key(Silver), null, 14, 8);
@@ -104,8 +104,8 @@ internal static class SkinParts
         }),
         SkinPartId.Cape => (Anchor.Back, b =>
         {
-            b.AddRoundedBox(V(0, -0.3f, -0.06f), V(0.62f, 0.9f, 0.03f), 0.012f, Key(Red), V(8, 0, 0));
-            b.AddRoundedBox(V(0, 0.16f, -0.01f), V(0.64f, 0.06f, 0.05f), 0.02f, Key(Gold));
+            b.RoundBox(V(0, -0.3f, -0.06f), V(0.62f, 0.9f, 0.03f), 0.012f, Key(Red), V(8, 0, 0));
+            b.RoundBox(V(0, 0.16f, -0.01f), V(0.64f, 0.06f, 0.05f), 0.02f, Key(Gold));
             for (int s = -1; s <= 1; s += 2) b.AddSphere(V(s * 0.28f, 0.16f, 0.02f), 0.035f, Key(Gold), 8, 6);
         }),
         SkinPartId.Bow => (Anchor.Top, b =>
@@ -133,7 +133,7 @@ internal static class SkinParts
         SkinPartId.SpaceHelmet => (Anchor.Wrap, b =>
         {
             if (round) b.AddSphere(V(0, 0.05f, 0), 1.15f, Key(White), 20, 14);
-            else b.AddRoundedBox(V(0, 0.04f, 0), V(2.25f, 2.2f, 2.25f), 0.45f, Key(White));
+            else b.RoundBox(V(0, 0.04f, 0), V(2.25f, 2.2f, 2.25f), 0.45f, Key(White));
             b.Ellipsoid(V(0, 0.12f, 0.85f), V(0.85f, 0.6f, 0.36f), Key(Sapphire), null, 18, 10);
             b.Ellipsoid(V(0.35f, 0.35f, 1.12f), V(0.22f, 0.1f, 0.06f), Key(IceLight), V(0, 0, -20), 10, 6);
             b.AddCylinder(V(0.7f, 1.2f, 0), 0.04f, 0.6f, Key(Grey), null, 6);

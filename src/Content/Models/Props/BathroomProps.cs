@@ -19,9 +19,9 @@ internal static class BathroomProps
         b.Ring(V(0, 0.4f, 0.07f), 0.165f, 0.03f, Porcelain, null, oval);
         b.AddCylinder(0.14f, 0.006f, Trs(V(0, 0.405f, 0.07f), V(0, 0, 0), oval), water, 20);
         b.Ring(V(0, 0.435f, 0.07f), 0.16f, 0.022f, seat, null, oval);
-        b.AddRoundedBox(V(0, 0.62f, -0.18f), V(0.36f, 0.02f, 0.4f), 0.01f, seat, V(-78, 0, 0));
-        b.AddRoundedBox(V(0, 0.6f, -0.25f), V(0.4f, 0.36f, 0.17f), 0.03f, Porcelain);
-        b.AddRoundedBox(V(0, 0.8f, -0.25f), V(0.42f, 0.04f, 0.19f), 0.012f, Porcelain);
+        b.RoundBox(V(0, 0.62f, -0.18f), V(0.36f, 0.02f, 0.4f), 0.01f, seat, V(-78, 0, 0));
+        b.RoundBox(V(0, 0.6f, -0.25f), V(0.4f, 0.36f, 0.17f), 0.03f, Porcelain);
+        b.RoundBox(V(0, 0.8f, -0.25f), V(0.42f, 0.04f, 0.19f), 0.012f, Porcelain);
         b.AddCylinder(V(0, 0.825f, -0.25f), 0.025f, 0.012f, Chrome, null, 12);
     }
 
@@ -33,11 +33,11 @@ internal static class BathroomProps
         for (int sx = -1; sx <= 1; sx += 2)
             for (int sz = -1; sz <= 1; sz += 2)
                 b.Ellipsoid(V(sx * 0.7f, 0.05f, sz * 0.28f), V(0.05f, 0.06f, 0.05f), gold, null, 10, 8);
-        b.AddRoundedBox(V(0, lift + 0.06f, 0), V(1.6f, 0.12f, 0.72f), 0.05f, Porcelain);
+        b.RoundBox(V(0, lift + 0.06f, 0), V(1.6f, 0.12f, 0.72f), 0.05f, Porcelain);
         for (int s = -1; s <= 1; s += 2)
         {
-            b.AddRoundedBox(V(0, lift + 0.28f, s * 0.36f), V(1.7f, 0.56f, 0.08f), 0.035f, Porcelain);
-            b.AddRoundedBox(V(s * 0.81f, lift + 0.28f, 0), V(0.08f, 0.56f, 0.8f), 0.035f, Porcelain);
+            b.RoundBox(V(0, lift + 0.28f, s * 0.36f), V(1.7f, 0.56f, 0.08f), 0.035f, Porcelain);
+            b.RoundBox(V(s * 0.81f, lift + 0.28f, 0), V(0.08f, 0.56f, 0.8f), 0.035f, Porcelain);
         }
         b.AddBox(V(0, lift + 0.3f, 0), V(1.56f, 0.36f, 0.66f), inside);
         b.AddBox(V(0, lift + 0.49f, 0), V(1.58f, 0.02f, 0.66f), water);

@@ -12,13 +12,13 @@ internal static class BedroomProps
         Color wood = Hex("#8B5A2B"), sheet = Hex("#F4F1EA"), blanket = Hex("#3D6FB6"), fold = Hex("#5A8AD0"), pillow = Hex("#FFFFFF");
         b.BoxLegs(0.66f, 0.95f, 0.1f, 0.07f, wood);
         b.AddBox(V(0, 0.2f, 0), V(1.4f, 0.2f, 2.0f), wood);
-        b.AddRoundedBox(V(0, 0.41f, 0), V(1.34f, 0.22f, 1.94f), 0.06f, sheet);
-        b.AddRoundedBox(V(0, 0.45f, 0.3f), V(1.4f, 0.2f, 1.36f), 0.05f, blanket);
-        b.AddRoundedBox(V(0, 0.56f, -0.34f), V(1.4f, 0.05f, 0.2f), 0.02f, fold);
+        b.RoundBox(V(0, 0.41f, 0), V(1.34f, 0.22f, 1.94f), 0.06f, sheet);
+        b.RoundBox(V(0, 0.45f, 0.3f), V(1.4f, 0.2f, 1.36f), 0.05f, blanket);
+        b.RoundBox(V(0, 0.56f, -0.34f), V(1.4f, 0.05f, 0.2f), 0.02f, fold);
         for (int s = -1; s <= 1; s += 2)
-            b.AddRoundedBox(V(s * 0.32f, 0.59f, -0.72f), V(0.52f, 0.14f, 0.34f), 0.06f, pillow, V(-8, 0, 0));
-        b.AddRoundedBox(V(0, 0.5f, -1.0f), V(1.44f, 1.0f, 0.07f), 0.02f, wood);
-        b.AddRoundedBox(V(0, 0.33f, 1.0f), V(1.44f, 0.6f, 0.06f), 0.02f, wood);
+            b.RoundBox(V(s * 0.32f, 0.59f, -0.72f), V(0.52f, 0.14f, 0.34f), 0.06f, pillow, V(-8, 0, 0));
+        b.RoundBox(V(0, 0.5f, -1.0f), V(1.44f, 1.0f, 0.07f), 0.02f, wood);
+        b.RoundBox(V(0, 0.33f, 1.0f), V(1.44f, 0.6f, 0.06f), 0.02f, wood);
     }
 
     /// <summary>A two-door wardrobe, 1.06 × 2.0 × 0.64 m.</summary>
@@ -69,13 +69,13 @@ internal static class BedroomProps
         Color fur = Hex("#A0662F"), light = Hex("#E0B483"), black = Hex("#1C1410"), bow = Hex("#D62F3C");
         b.Ellipsoid(V(0, 0.27f, 0), V(0.2f, 0.25f, 0.18f), fur);
         b.Ellipsoid(V(0, 0.25f, 0.13f), V(0.13f, 0.16f, 0.07f), light);
-        b.AddSphere(V(0, 0.59f, 0.01f), 0.165f, fur);
+        b.AddSphere(V(0, 0.59f, 0.01f), 0.165f, fur, 14, 10);
         b.Ellipsoid(V(0, 0.55f, 0.14f), V(0.075f, 0.06f, 0.06f), light);
         b.Ellipsoid(V(0, 0.58f, 0.195f), V(0.03f, 0.022f, 0.02f), black, null, 10, 8);
         for (int s = -1; s <= 1; s += 2)
         {
             b.AddSphere(V(s * 0.065f, 0.64f, 0.145f), 0.02f, black, 10, 8);
-            b.AddSphere(V(s * 0.12f, 0.73f, 0), 0.06f, fur);
+            b.AddSphere(V(s * 0.12f, 0.73f, 0), 0.06f, fur, 10, 6);
             b.Ellipsoid(V(s * 0.12f, 0.73f, 0.035f), V(0.035f, 0.035f, 0.02f), light, null, 10, 8);
             b.AddCapsule(V(s * 0.2f, 0.32f, 0.07f), 0.06f, 0.28f, fur, V(20, 0, s * 35), 12, 8);
             b.AddCapsule(V(s * 0.11f, 0.09f, 0.14f), 0.08f, 0.3f, fur, V(80, 0, 0), 12, 8);

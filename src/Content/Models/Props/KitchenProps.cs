@@ -13,11 +13,11 @@ internal static class KitchenProps
     public static void Fridge(MeshBuilder b)
     {
         Color white = Hex("#EEF1F3"), gap = Hex("#8C949B");
-        b.AddRoundedBox(V(0, 0.9f, 0), V(0.7f, 1.8f, 0.66f), 0.04f, white);
+        b.RoundBox(V(0, 0.9f, 0), V(0.7f, 1.8f, 0.66f), 0.04f, white);
         b.AddBox(V(0, 1.24f, 0.331f), V(0.66f, 0.014f, 0.006f), gap);
         b.AddBox(V(0, 0.05f, 0.32f), V(0.6f, 0.06f, 0.02f), Dark);
-        b.AddRoundedBox(V(0.26f, 1.46f, 0.36f), V(0.035f, 0.3f, 0.03f), 0.012f, Steel);
-        b.AddRoundedBox(V(0.26f, 0.92f, 0.36f), V(0.035f, 0.5f, 0.03f), 0.012f, Steel);
+        b.RoundBox(V(0.26f, 1.46f, 0.36f), V(0.035f, 0.3f, 0.03f), 0.012f, Steel);
+        b.RoundBox(V(0.26f, 0.92f, 0.36f), V(0.035f, 0.5f, 0.03f), 0.012f, Steel);
         b.AddBox(V(-0.18f, 1.55f, 0.333f), V(0.14f, 0.08f, 0.006f), Hex("#4FA3D9"));
     }
 
@@ -47,7 +47,7 @@ internal static class KitchenProps
     public static void WashingMachine(MeshBuilder b)
     {
         Color white = Hex("#F2F4F5"), panel = Hex("#D5DADE"), glass = Hex("#3A556B"), drum = Hex("#8FA3B3");
-        b.AddRoundedBox(V(0, 0.425f, 0), V(0.6f, 0.85f, 0.6f), 0.03f, white);
+        b.RoundBox(V(0, 0.425f, 0), V(0.6f, 0.85f, 0.6f), 0.03f, white);
         b.AddBox(V(0, 0.755f, 0.298f), V(0.56f, 0.11f, 0.01f), panel);
         b.AddBox(V(-0.18f, 0.755f, 0.304f), V(0.16f, 0.06f, 0.006f), white);
         b.AddBox(V(0.02f, 0.755f, 0.304f), V(0.12f, 0.045f, 0.006f), Hex("#2D3A45"));
@@ -66,7 +66,7 @@ internal static class KitchenProps
         b.Ring(V(0, 0.6f, 0), 0.198f, 0.012f, lid);
         b.Ellipsoid(V(0, 0.61f, 0), V(0.2f, 0.06f, 0.2f), lid, null, 22, 8);
         b.AddSphere(V(0, 0.665f, 0), 0.02f, metal, 8, 6);
-        b.AddRoundedBox(V(0, 0.03f, 0.2f), V(0.12f, 0.025f, 0.08f), 0.008f, metal);
+        b.RoundBox(V(0, 0.03f, 0.2f), V(0.12f, 0.025f, 0.08f), 0.008f, metal);
         b.Ring(V(0, 0.02f, 0), 0.172f, 0.012f, Dark);
     }
 }

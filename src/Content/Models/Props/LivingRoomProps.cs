@@ -13,15 +13,15 @@ internal static class LivingRoomProps
     {
         Color fabric = Hex("#3C8D93"), cushion = Hex("#52A7AC"), shade = Hex("#2F7378");
         b.RoundFeet(0.9f, 0.36f, 0.08f, 0.03f, FootWood);
-        b.AddRoundedBox(V(0, 0.23f, 0), V(2.0f, 0.3f, 0.9f), 0.04f, shade);
+        b.RoundBox(V(0, 0.23f, 0), V(2.0f, 0.3f, 0.9f), 0.04f, shade);
         for (int i = -1; i <= 1; i++)
         {
-            b.AddRoundedBox(V(i * 0.56f, 0.45f, 0.07f), V(0.55f, 0.15f, 0.68f), 0.05f, cushion);
-            b.AddRoundedBox(V(i * 0.56f, 0.66f, -0.24f), V(0.55f, 0.36f, 0.16f), 0.06f, cushion, V(-10, 0, 0));
+            b.RoundBox(V(i * 0.56f, 0.45f, 0.07f), V(0.55f, 0.15f, 0.68f), 0.05f, cushion);
+            b.RoundBox(V(i * 0.56f, 0.66f, -0.24f), V(0.55f, 0.36f, 0.16f), 0.06f, cushion, V(-10, 0, 0));
         }
-        b.AddRoundedBox(V(0, 0.6f, -0.36f), V(2.0f, 0.56f, 0.18f), 0.05f, fabric);
+        b.RoundBox(V(0, 0.6f, -0.36f), V(2.0f, 0.56f, 0.18f), 0.05f, fabric);
         for (int s = -1; s <= 1; s += 2)
-            b.AddRoundedBox(V(s * 0.9f, 0.42f, 0), V(0.2f, 0.5f, 0.9f), 0.07f, fabric);
+            b.RoundBox(V(s * 0.9f, 0.42f, 0), V(0.2f, 0.5f, 0.9f), 0.07f, fabric);
     }
 
     /// <summary>A single armchair, 0.9 × 0.9 × 0.85 m.</summary>
@@ -29,19 +29,19 @@ internal static class LivingRoomProps
     {
         Color fabric = Hex("#B5452E"), cushion = Hex("#CF5A3F"), shade = Hex("#953826");
         b.RoundFeet(0.38f, 0.34f, 0.1f, 0.03f, FootWood);
-        b.AddRoundedBox(V(0, 0.25f, 0), V(0.9f, 0.3f, 0.85f), 0.04f, shade);
-        b.AddRoundedBox(V(0, 0.47f, 0.07f), V(0.52f, 0.15f, 0.64f), 0.05f, cushion);
-        b.AddRoundedBox(V(0, 0.62f, -0.34f), V(0.9f, 0.58f, 0.18f), 0.06f, fabric);
-        b.AddRoundedBox(V(0, 0.66f, -0.22f), V(0.52f, 0.34f, 0.14f), 0.05f, cushion, V(-10, 0, 0));
+        b.RoundBox(V(0, 0.25f, 0), V(0.9f, 0.3f, 0.85f), 0.04f, shade);
+        b.RoundBox(V(0, 0.47f, 0.07f), V(0.52f, 0.15f, 0.64f), 0.05f, cushion);
+        b.RoundBox(V(0, 0.62f, -0.34f), V(0.9f, 0.58f, 0.18f), 0.06f, fabric);
+        b.RoundBox(V(0, 0.66f, -0.22f), V(0.52f, 0.34f, 0.14f), 0.05f, cushion, V(-10, 0, 0));
         for (int s = -1; s <= 1; s += 2)
-            b.AddRoundedBox(V(s * 0.36f, 0.44f, 0), V(0.18f, 0.48f, 0.85f), 0.07f, fabric);
+            b.RoundBox(V(s * 0.36f, 0.44f, 0), V(0.18f, 0.48f, 0.85f), 0.07f, fabric);
     }
 
     /// <summary>A dining table, 1.4 × 0.75 × 0.8 m.</summary>
     public static void Table(MeshBuilder b)
     {
         Color wood = Hex("#A8743F"), dark = Hex("#8A5C30");
-        b.AddRoundedBox(V(0, 0.725f, 0), V(1.4f, 0.05f, 0.8f), 0.015f, wood);
+        b.RoundBox(V(0, 0.725f, 0), V(1.4f, 0.05f, 0.8f), 0.015f, wood);
         b.BoxLegs(0.63f, 0.33f, 0.7f, 0.06f, dark);
         for (int s = -1; s <= 1; s += 2)
         {
@@ -56,10 +56,10 @@ internal static class LivingRoomProps
         Color wood = Hex("#9C6B3A"), pad = Hex("#C0392B");
         b.BoxLegs(0.19f, 0.19f, 0.44f, 0.04f, wood);
         b.AddBox(V(0, 0.455f, 0), V(0.46f, 0.03f, 0.46f), wood);
-        b.AddRoundedBox(V(0, 0.485f, 0.01f), V(0.4f, 0.04f, 0.4f), 0.015f, pad);
+        b.RoundBox(V(0, 0.485f, 0.01f), V(0.4f, 0.04f, 0.4f), 0.015f, pad);
         for (int s = -1; s <= 1; s += 2)
             b.AddBox(V(s * 0.19f, 0.69f, -0.21f), V(0.04f, 0.46f, 0.04f), wood);
-        b.AddRoundedBox(V(0, 0.86f, -0.21f), V(0.46f, 0.12f, 0.035f), 0.01f, wood);
+        b.RoundBox(V(0, 0.86f, -0.21f), V(0.46f, 0.12f, 0.035f), 0.01f, wood);
         b.AddBox(V(0, 0.68f, -0.21f), V(0.38f, 0.05f, 0.025f), wood);
         b.AddBox(V(0, 0.12f, 0), V(0.34f, 0.025f, 0.025f), wood);
     }
@@ -110,7 +110,7 @@ internal static class LivingRoomProps
         for (int s = -1; s <= 1; s += 2) b.AddSphere(V(s * 0.05f, 0.3f, 0.22f), 0.015f, knob, 8, 6);
         b.AddBox(V(0, 0.5f, 0), V(0.36f, 0.02f, 0.22f), bezel);
         b.AddBox(V(0, 0.56f, -0.03f), V(0.07f, 0.12f, 0.04f), bezel);
-        b.AddRoundedBox(V(0, 0.92f, 0), V(1.1f, 0.64f, 0.05f), 0.012f, bezel);
+        b.RoundBox(V(0, 0.92f, 0), V(1.1f, 0.64f, 0.05f), 0.012f, bezel);
         b.AddBox(V(0, 0.925f, 0.026f), V(1.04f, 0.58f, 0.004f), screen);
         b.AddBox(V(-0.2f, 1.0f, 0.029f), V(0.06f, 0.5f, 0.002f), glare, V(0, 0, -35));
         b.AddBox(V(-0.08f, 1.0f, 0.029f), V(0.025f, 0.46f, 0.002f), glare, V(0, 0, -35));

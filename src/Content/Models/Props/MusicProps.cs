@@ -66,7 +66,7 @@ internal static class MusicProps
         Part(Trs(V(0, 0.78f, 0.03f), V(0, 0, 0), V(0.055f, 0.5f, 0.03f)), m => b.AddBox(V(1, 1, 1), m, neck));
         for (int k = 0; k < 8; k++)
             Part(Trs(V(0, 0.58f + k * 0.055f, 0.046f), V(0, 0, 0), V(0.056f, 0.004f, 0.003f)), m => b.AddBox(V(1, 1, 1), m, fret));
-        Part(Trs(V(0, 1.06f, 0.02f), V(0, 0, 0), V(0.08f, 0.14f, 0.03f)), m => b.AddRoundedBox(V(1, 1, 1), 0.2f, m, neck));
+        Part(Trs(V(0, 1.06f, 0.02f), V(0, 0, 0), V(0.08f, 0.14f, 0.03f)), m => b.AddRoundedBox(V(1, 1, 1), 0.2f, m, neck, 1));
         for (int s = -1; s <= 1; s += 2)
             for (int k = 0; k < 3; k++)
                 Part(Trs(V(s * 0.055f, 1.01f + k * 0.04f, 0.02f), V(0, 0, 90), V(1, 1, 1)), m => b.AddCylinder(0.008f, 0.03f, m, fret, 6));
@@ -101,8 +101,8 @@ internal static class MusicProps
         }
         for (int k = -1; k <= 1; k++) b.AddBox(V(k * 0.08f, 0.05f, 0.1f), V(0.03f, 0.015f, 0.08f), gold);
         // The stool in front.
-        b.AddRoundedBox(V(0, 0.48f, 0.7f), V(0.7f, 0.08f, 0.32f), 0.03f, wood);
-        b.AddRoundedBox(V(0, 0.53f, 0.7f), V(0.66f, 0.04f, 0.28f), 0.02f, felt);
+        b.RoundBox(V(0, 0.48f, 0.7f), V(0.7f, 0.08f, 0.32f), 0.03f, wood);
+        b.RoundBox(V(0, 0.53f, 0.7f), V(0.66f, 0.04f, 0.28f), 0.02f, felt);
         for (int sx = -1; sx <= 1; sx += 2)
             for (int sz = -1; sz <= 1; sz += 2)
                 b.AddBox(V(sx * 0.3f, 0.22f, 0.7f + sz * 0.12f), V(0.04f, 0.44f, 0.04f), wood);

@@ -13,7 +13,7 @@ internal static class OfficeProps
     public static void Desk(MeshBuilder b)
     {
         Color wood = Hex("#C08A55"), dark = Hex("#8C5E34"), handle = Hex("#E0E0E0"), lampColor = Hex("#E8A317"), paper = Hex("#FAFAF5");
-        b.AddRoundedBox(V(0, 0.735f, 0), V(1.2f, 0.04f, 0.6f), 0.01f, wood);
+        b.RoundBox(V(0, 0.735f, 0), V(1.2f, 0.04f, 0.6f), 0.01f, wood);
         b.AddBox(V(0.38f, 0.36f, 0), V(0.42f, 0.71f, 0.56f), dark);
         for (int k = 0; k < 3; k++)
         {
@@ -44,7 +44,7 @@ internal static class OfficeProps
         // Monitor.
         b.AddBox(V(0, 0.725f, -0.1f), V(0.2f, 0.02f, 0.14f), Plastic);
         b.AddBox(V(0, 0.8f, -0.12f), V(0.05f, 0.14f, 0.03f), Plastic);
-        b.AddRoundedBox(V(0, 1.0f, -0.1f), V(0.56f, 0.36f, 0.04f), 0.01f, Plastic);
+        b.RoundBox(V(0, 1.0f, -0.1f), V(0.56f, 0.36f, 0.04f), 0.01f, Plastic);
         b.AddBox(V(0, 1.005f, -0.079f), V(0.52f, 0.31f, 0.004f), screen);
         b.AddBox(V(-0.12f, 1.06f, -0.076f), V(0.18f, 0.12f, 0.002f), screenLight);
         b.AddBox(V(0.1f, 0.95f, -0.076f), V(0.22f, 0.03f, 0.002f), screenLight);
@@ -55,7 +55,7 @@ internal static class OfficeProps
                 b.AddBox(V(-0.23f + c * 0.0285f + 0.014f, 0.734f, 0.07f + r * 0.03f), V(0.022f, 0.006f, 0.022f), key);
         b.Ellipsoid(V(0.28f, 0.725f, 0.13f), V(0.03f, 0.015f, 0.05f), Plastic, null, 10, 6);
         // Tower under the table.
-        b.AddRoundedBox(V(0.22f, 0.23f, 0), V(0.2f, 0.44f, 0.44f), 0.01f, Plastic);
+        b.RoundBox(V(0.22f, 0.23f, 0), V(0.2f, 0.44f, 0.44f), 0.01f, Plastic);
         b.AddBox(V(0.22f, 0.38f, 0.221f), V(0.14f, 0.02f, 0.004f), Grey);
         b.AddSphere(V(0.22f, 0.32f, 0.222f), 0.012f, led, 8, 6);
     }

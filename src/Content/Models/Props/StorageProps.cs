@@ -58,7 +58,7 @@ internal static class StorageProps
     public static void TrafficCone(MeshBuilder b)
     {
         Color orange = Hex("#FF6A13"), white = Hex("#F4F4F4"), baseColor = Hex("#D9520C");
-        b.AddRoundedBox(V(0, 0.02f, 0), V(0.42f, 0.04f, 0.42f), 0.015f, baseColor);
+        b.RoundBox(V(0, 0.02f, 0), V(0.42f, 0.04f, 0.42f), 0.015f, baseColor);
         const float bottom = 0.04f, height = 0.71f, rb = 0.17f, rt = 0.03f;
         b.Frustum(V(0, bottom + height * 0.5f, 0), rb, rt, height, orange, 22);
         Band(0.28f, 0.38f);

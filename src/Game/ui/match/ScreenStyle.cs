@@ -78,15 +78,19 @@ internal static class ScreenStyle
     public static ButtonScaleEffectController CloseButton(Transform card, string name = "CloseButton")
         => UIBuilder.Button(card, name, Red, TopRight, new Vector2(24, 24), new Vector2(120, 124), icon: SpriteLibrary.Cross);
 
-    /// <summary>A quiet text link ("No, thanks") that can be pressed like a button.</summary>
-    public static ButtonScaleEffectController TextLink(Transform parent, string name, string text, Vector2 anchor, Vector2 pos,
+    /// <summary>
+    /// A quiet text link ("No, thanks") that can be pressed like a button. It is a plain button: the popups pop it
+    /// in by its scale, which a press-shrink effect would fight.
+    /// </summary>
+    public static Button TextLink(Transform parent, string name, string text, Vector2 anchor, Vector2 pos,
         Color? color = null, float width = 460f)
     {
         var rt = UIBuilder.Rect(parent, name, anchor, pos, new Vector2(width, 96));
         UIBuilder.Image(rt, null, Color.Clear, raycast: true);
         UIBuilder.Label(UIBuilder.Fill(rt.Transform, "Text"), text, 48, color ?? new Color(0.23f, 0.27f, 0.41f, 0.75f), bold: false);
-        var button = rt.GameObject.AddComponent<ButtonScaleEffectController>();
-        button.TargetGraphic = rt.GameObject.GetComponent<Image>();
+        var button = rt.GameObject.AddComponent<Button>();
+        button.TargetGraphic = rt.Transform.Find("Text")!.GameObject.GetComponent<Text>();
+        button.PressedColor = new Color(0.7f, 0.7f, 0.7f);
         return button;
     }
 

@@ -13,7 +13,8 @@ namespace HideAndSmash.Runtime;
 /// </summary>
 public sealed class Animator : Component
 {
-    private AnimatorController? controller;
+    // Shared by every copy of a cloned character, like a mesh.
+    [SerializeField] private AnimatorController? controller;
     private bool bound;
     private Transform[] bones = Array.Empty<Transform>();
     private Pose rest = null!, result = null!;

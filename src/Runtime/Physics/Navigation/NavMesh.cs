@@ -29,6 +29,7 @@ public static class NavMesh
     public static void SetData(NavMeshData? surface)
     {
         data = surface;
+        linkEdges.Clear(); // they pointed into the old surface's cells
         search = surface == null ? null : new PathSearch(surface, linkEdges);
         linksDirty = true;
         NavigationSystem.SurfaceChanged();

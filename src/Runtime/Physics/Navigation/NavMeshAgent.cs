@@ -30,8 +30,9 @@ public sealed class NavMeshAgent : Component
     internal int budgetScale = 1; // grows while a long search is resumed from partial ends
     private Vector3 destination;
     private bool hasDestination;
-    private int avoidancePriority = 50;
-    private float speed = 3.5f, acceleration = 8f, angularSpeed = 120f, stoppingDistance, radius = 0.5f;
+    // Template values: copied when an agent's object is cloned.
+    [SerializeField] private int avoidancePriority = 50;
+    [SerializeField] private float speed = 3.5f, acceleration = 8f, angularSpeed = 120f, stoppingDistance, radius = 0.5f;
 
     /// <summary>Top speed, units per second.</summary>
     public float Speed { get => speed; set => speed = MathF.Max(0f, value); }

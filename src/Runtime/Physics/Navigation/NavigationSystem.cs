@@ -4,32 +4,21 @@ namespace HideAndSmash.Runtime;
 
 /// <summary>
 /// Steps every navigation agent once a frame after Update: re-carves moved obstacles, computes waiting paths within a
-/// per-frame search budget, then follows paths, crosses links, steers agents round each other and keeps them apart.
-/// Local avoidance samples candidate velocities round the wanted one and scores each by its distance from the wanted
-/// and current velocities and by its time to the first collision with a neighbour, as in the sampled velocity
-/// obstacles of Detour's obstacle avoidance (Mononen, Recast/Detour). Agents of equal priority split the avoiding
-/// (van den Berg et al., "Reciprocal Velocity Obstacles", ICRA 2008); otherwise only the less important one (the
-/// larger number) steers round the other.
+/// per-frame search budget, then follows paths, crosses links, steers agents round each other
+/// (<see cref="CrowdAvoidance"/>) and keeps them apart.
 /// </summary>
 public sealed class NavigationSystem : IFrameSystem
 {
-    private const float Horizon = 1.5f;
-    // A search resumed from a partial end gets up to this many times the normal budget (alone in its frame).
+    // A search resumed from a partial end gets up to this many times the normal budget (capped by the frame's).
     private const int MaxBudgetScale = 2;
-    private const int MaxNeighbours = 8;
-    private const int HashSize = 1024;
-    private const float HashCell = 2f;
     private static NavigationSystem? current;
     private readonly List<NavMeshAgent> agents = new();
     private readonly List<NavMeshObstacle> obstacles = new();
     private readonly List<NavMeshAgent> queue = new();
     private readonly List<NavMeshAgent> deferred = new();
-    private readonly int[] hashHead = new int[HashSize];
-    private int[] hashNext = new int[64];
+    private readonly CrowdAvoidance crowd = new();
     private Vector3[] newVelocity = new Vector3[64];
     private float[] stuckTime = new float[64];
-    private readonly int[] neighbours = new int[MaxNeighbours];
-    private readonly float[] neighbourDist = new float[MaxNeighbours];
     private int seenCarveVersion = -1;
     private int seenLinkCount = -1;
 
@@ -41,7 +30,10 @@ public sealed class NavigationSystem : IFrameSystem
     /// <inheritdoc/>
     public FramePhase Phase => FramePhase.AfterUpdate;
 
-    /// <summary>Search work all path queries of one frame may spend together (0: twice one query's budget).</summary>
+    /// <summary>
+    /// Search work all path queries of one frame may spend together (0: one and a half times one query's budget).
+    /// A resumed long search may use all of it.
+    /// </summary>
     public int FrameSearchBudget { get; set; }
 
     /// <summary>Number of enabled agents.</summary>
@@ -66,7 +58,7 @@ public sealed class NavigationSystem : IFrameSystem
         if (agents.Count > newVelocity.Length)
         {
             Array.Resize(ref newVelocity, agents.Count * 2);
-            Array.Resize(ref hashNext, agents.Count * 2);
+            crowd.Reserve(agents.Count * 2);
             Array.Resize(ref stuckTime, agents.Count * 2);
         }
         stuckTime[a.slot] = 0f;
@@ -123,11 +115,11 @@ public sealed class NavigationSystem : IFrameSystem
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
         for (int i = 0; i < agents.Count; i++) Prepare(agents[i], data, edges, dt);
-        BuildHash();
-        for (int i = 0; i < agents.Count; i++) newVelocity[i] = Avoid(i, data);
+        crowd.BuildHash(agents);
+        for (int i = 0; i < agents.Count; i++) newVelocity[i] = crowd.Avoid(agents, i, data);
         for (int i = 0; i < agents.Count; i++) Integrate(i, data, dt);
-        BuildHash();
-        for (int i = 0; i < agents.Count; i++) Separate(i, data);
+        crowd.BuildHash(agents);
+        for (int i = 0; i < agents.Count; i++) crowd.Separate(agents, i, data);
     }
 
     private void RepathAll()
@@ -159,7 +151,7 @@ public sealed class NavigationSystem : IFrameSystem
     private void RunQueue(NavMeshData data)
     {
         int budget = data.SearchBudget;
-        int frameBudget = FrameSearchBudget > 0 ? FrameSearchBudget : budget * 2;
+        int frameBudget = FrameSearchBudget > 0 ? FrameSearchBudget : budget * 3 / 2;
         int done = 0;
         deferred.Clear();
         while (done < queue.Count)
@@ -168,7 +160,7 @@ public sealed class NavigationSystem : IFrameSystem
             var a = queue[done];
             // An agent on a link gets its new path once it is across (the path it crosses on stays until then).
             if (a.onLink && a.IsActiveAndEnabled) { deferred.Add(a); done++; continue; }
-            int own = budget * a.budgetScale;
+            int own = Math.Min(budget * a.budgetScale, Math.Max(budget, frameBudget));
             if (PathsLastStep > 0 && SearchWorkLastStep + own > frameBudget) break;
             done++;
             a.pending = false;
@@ -204,7 +196,8 @@ public sealed class NavigationSystem : IFrameSystem
         if (a.movedFrame == Time.FrameCount) { a.desired = a.velocity; return; } // steered by Move this frame
         a.SyncFromTransform(data);
         var path = a.path;
-        if (a.IsStopped || a.pending || a.corner >= path.corners.Count) return;
+        // While a new path is waiting the old one is followed (the wait is a frame or two).
+        if (a.IsStopped || a.corner >= path.corners.Count) return;
         var pos = a.position;
         float reach = MathF.Max(0.15f, a.Speed * dt);
         while (a.corner < path.corners.Count)
@@ -228,13 +221,18 @@ public sealed class NavigationSystem : IFrameSystem
         var to = NavMeshAgent.Flat(target - pos);
         float dist = to.Length();
         bool final = a.corner == path.corners.Count - 1;
-        bool brake = final || path.linkAt[a.corner] >= 0;
-        if (final && dist <= MathF.Max(a.StoppingDistance, 0.01f))
+        // The search ran out of budget short of the goal: ask for the rest before getting there (with a larger
+        // budget), and do not slow down for a stop that is not the destination.
+        bool unfinished = final && path.OutOfBudget;
+        if (unfinished && dist < 2f)
         {
-            // The search ran out of budget short of the goal: go on from here, with a larger budget next time.
-            if (path.OutOfBudget) { path.OutOfBudget = false; a.budgetScale = Math.Min(a.budgetScale * 2, MaxBudgetScale); a.pending = true; QueuePath(a); }
-            return;
+            path.OutOfBudget = false;
+            a.budgetScale = Math.Min(a.budgetScale * 2, MaxBudgetScale);
+            a.pending = true;
+            QueuePath(a);
         }
+        bool brake = (final && !unfinished) || path.linkAt[a.corner] >= 0;
+        if (final && dist <= MathF.Max(a.StoppingDistance, 0.01f)) return;
         float wanted = a.Speed;
         if (brake && a.AutoBraking && a.Acceleration > 0f)
             wanted = MathF.Min(wanted, MathF.Sqrt(2f * a.Acceleration * MathF.Max(0f, dist - a.StoppingDistance)) + 0.05f);
@@ -262,166 +260,19 @@ public sealed class NavigationSystem : IFrameSystem
         if (a.linkProgress >= 1f) { var v = a.velocity; a.CompleteOffMeshLink(); a.velocity = v; }
     }
 
-    // ---- avoidance ----
-
-    private static bool Moves(NavMeshAgent a) => a.onSurface && !a.onLink;
-
-    private void BuildHash()
-    {
-        Array.Fill(hashHead, -1);
-        for (int i = 0; i < agents.Count; i++)
-        {
-            var a = agents[i];
-            if (!Moves(a)) { hashNext[i] = -1; continue; }
-            int h = Hash((int)MathF.Floor(a.position.X / HashCell), (int)MathF.Floor(a.position.Z / HashCell));
-            hashNext[i] = hashHead[h];
-            hashHead[h] = i;
-        }
-    }
-
-    private static int Hash(int x, int z) => (int)(((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (HashSize - 1));
-
-    /// <summary>The nearest neighbours of agent <paramref name="i"/> within <paramref name="range"/>; returns the count.</summary>
-    private int FindNeighbours(int i, float range)
-    {
-        var a = agents[i];
-        int count = 0;
-        int x0 = (int)MathF.Floor((a.position.X - range) / HashCell), x1 = (int)MathF.Floor((a.position.X + range) / HashCell);
-        int z0 = (int)MathF.Floor((a.position.Z - range) / HashCell), z1 = (int)MathF.Floor((a.position.Z + range) / HashCell);
-        if ((x1 - x0 + 1) * (z1 - z0 + 1) > HashSize) { x1 = x0 + 31; z1 = z0 + 31; }
-        for (int hx = x0; hx <= x1; hx++)
-            for (int hz = z0; hz <= z1; hz++)
-            {
-                // Cells far apart can share a bucket: the distance test below sorts them out, and seen twice is
-                // prevented by visiting each bucket for its own cell only.
-                for (int j = hashHead[Hash(hx, hz)]; j >= 0; j = hashNext[j])
-                {
-                    if (j == i) continue;
-                    var b = agents[j];
-                    if ((int)MathF.Floor(b.position.X / HashCell) != hx || (int)MathF.Floor(b.position.Z / HashCell) != hz) continue;
-                    float d = NavMeshAgent.Flat(b.position - a.position).LengthSquared();
-                    if (d > range * range) continue;
-                    // Keep the nearest few, sorted by distance.
-                    int k = count < MaxNeighbours ? count++ : MaxNeighbours;
-                    if (k == MaxNeighbours) { if (d >= neighbourDist[MaxNeighbours - 1]) continue; k = MaxNeighbours - 1; }
-                    while (k > 0 && neighbourDist[k - 1] > d) { neighbours[k] = neighbours[k - 1]; neighbourDist[k] = neighbourDist[k - 1]; k--; }
-                    neighbours[k] = j; neighbourDist[k] = d;
-                }
-            }
-        return count;
-    }
-
-    /// <summary>Share of an overlap that <paramref name="a"/> moves out of against <paramref name="b"/>: less when more important.</summary>
-    private static float Share(NavMeshAgent a, NavMeshAgent b)
-    {
-        int ra = Rank(a), rb = Rank(b);
-        return ra == rb ? 0.5f : ra < rb ? 0.1f : 0.9f;
-    }
-
-    /// <summary>
-    /// Avoidance rank: the priority, except that an agent with nowhere to go ranks below every walking one, so a
-    /// crowd pushes idle agents aside rather than stalling in front of them.
-    /// </summary>
-    private static int Rank(NavMeshAgent a) => a.desired.LengthSquared() < 1e-4f ? 100 : a.AvoidancePriority;
-
-    private Vector3 Avoid(int i, NavMeshData data)
-    {
-        var a = agents[i];
-        var pref = a.desired;
-        if (!Moves(a) || a.movedFrame == Time.FrameCount || a.IsStopped || a.corner >= a.path.corners.Count || pref.LengthSquared() < 1e-6f) return pref;
-        float vmax = MathF.Max(a.Speed, 0.1f);
-        int n = FindNeighbours(i, MathF.Min(6f, a.Radius * 2f + vmax * Horizon));
-        if (n == 0) return pref;
-        float prefLen = pref.Length();
-        var dir = pref / prefLen;
-        float best = float.MaxValue;
-        var bestV = pref;
-        // PERF: a fixed pattern of 26 candidates, no allocation: the wanted velocity, standing still, and two rings
-        // of eight directions turned to the wanted one, plus four near turns of the wanted velocity.
-        Score(a, data, n, pref, pref, vmax, ref best, ref bestV);
-        Score(a, data, n, Vector3.Zero, pref, vmax, ref best, ref bestV);
-        for (int k = 0; k < 4; k++)
-            Score(a, data, n, Turn(pref, (k < 2 ? 20f : 50f) * (k % 2 == 0 ? 1f : -1f)), pref, vmax, ref best, ref bestV);
-        for (int ring = 0; ring < 3; ring++)
-        {
-            float s = ring == 0 ? vmax : ring == 1 ? vmax * 0.5f : vmax * 0.25f;
-            for (int k = 0; k < 8; k++)
-                Score(a, data, n, Turn(dir, 22.5f + 45f * k) * s, pref, vmax, ref best, ref bestV);
-        }
-        return bestV;
-    }
-
-    private static Vector3 Turn(Vector3 v, float degrees)
-    {
-        float r = degrees * (MathF.PI / 180f);
-        float c = MathF.Cos(r), s = MathF.Sin(r);
-        return new Vector3(v.X * c + v.Z * s, 0f, -v.X * s + v.Z * c);
-    }
-
-    private void Score(NavMeshAgent a, NavMeshData data, int n, Vector3 v, Vector3 pref, float vmax, ref float best, ref Vector3 bestV)
-    {
-        float pen = 2f * (v - pref).Length() / vmax + 0.4f * (v - a.velocity).Length() / vmax;
-        if (pen >= best) return;
-        // Heading straight into an edge of the surface is no way round.
-        if (v.LengthSquared() > 1e-4f)
-        {
-            float speed = v.Length();
-            var probe = a.position + v * ((MathF.Min(speed * 0.25f, 0.5f) + 0.1f) / speed);
-            if (!data.IsWalkable(probe)) pen += 1.5f;
-        }
-        float tmin = Horizon;
-        for (int k = 0; k < n; k++)
-        {
-            var b = agents[neighbours[k]];
-            // A less important neighbour gives way: it is not avoided here (the separation pass still keeps the
-            // two apart). A more important one is avoided alone; equals split the avoiding.
-            int ra = Rank(a), rb = Rank(b);
-            var rel = rb == ra ? 2f * v - a.velocity - b.velocity : v - b.velocity;
-            var dp = NavMeshAgent.Flat(b.position - a.position);
-            float rr = a.Radius + b.Radius;
-            float t = TimeToHit(dp, rel, rr);
-            // A less important neighbour is expected to give way: it only counts when contact is imminent (it may be
-            // pinned against a wall and unable to).
-            if (rb > ra && t > 0.25f) continue;
-            if (t < tmin)
-            {
-                tmin = t;
-                // Already worse than the best candidate: no need to look at more neighbours.
-                if (pen + ToiPenalty(tmin) >= best) return;
-            }
-        }
-        pen += ToiPenalty(tmin);
-        if (pen < best) { best = pen; bestV = v; }
-    }
-
-    private static float ToiPenalty(float t) => 2.5f * (1f / (t + 0.1f) - 1f / (Horizon + 0.1f));
-
-    /// <summary>Time until two discs <paramref name="rr"/> apart (centre distance) meet, moving at relative <paramref name="rel"/>.</summary>
-    private static float TimeToHit(Vector3 dp, Vector3 rel, float rr)
-    {
-        float a = rel.X * rel.X + rel.Z * rel.Z;
-        float b = dp.X * rel.X + dp.Z * rel.Z;
-        float c = dp.X * dp.X + dp.Z * dp.Z - rr * rr;
-        if (c < 0f) return b > 0f ? 0f : float.MaxValue; // already touching: only moving apart is fine
-        if (b <= 0f || a < 1e-9f) return float.MaxValue;
-        float disc = b * b - a * c;
-        if (disc < 0f) return float.MaxValue;
-        return (b - MathF.Sqrt(disc)) / a;
-    }
-
     // ---- moving ----
 
     private void Integrate(int i, NavMeshData data, float dt)
     {
         var a = agents[i];
-        if (!Moves(a) || a.movedFrame == Time.FrameCount) return;
+        if (!CrowdAvoidance.Moves(a) || a.movedFrame == Time.FrameCount) return;
         var target = newVelocity[i];
         var dv = target - a.velocity;
         float maxDv = a.Acceleration * dt;
         if (dv.LengthSquared() > maxDv * maxDv) dv *= maxDv / dv.Length();
         var v = a.velocity + dv;
         // Braking to the destination must not be undone by the acceleration limit: never walk past the end.
-        if (a.desired.LengthSquared() < 1e-8f && target.LengthSquared() < 1e-8f && a.corner >= a.path.corners.Count - 1 && a.AutoBraking)
+        if (a.desired.LengthSquared() < 1e-8f && target.LengthSquared() < 1e-8f && a.corner >= a.path.corners.Count - 1 && a.AutoBraking && !a.pending)
             v = Vector3.Zero;
         if (a.corner < a.path.corners.Count && (a.corner == a.path.corners.Count - 1 || a.path.linkAt[a.corner] >= 0))
         {
@@ -485,37 +336,4 @@ public sealed class NavigationSystem : IFrameSystem
         return to;
     }
 
-    // Pairs still overlapping after the move are pushed apart, the less important agent moving more; what one side
-    // cannot move (pinned at an edge) the other side takes.
-    private void Separate(int i, NavMeshData data)
-    {
-        var a = agents[i];
-        if (!Moves(a)) return;
-        int n = FindNeighbours(i, a.Radius * 2f + 0.5f);
-        for (int k = 0; k < n; k++)
-        {
-            int j = neighbours[k];
-            if (j < i) continue; // each pair once
-            var b = agents[j];
-            var d = NavMeshAgent.Flat(a.position - b.position);
-            float dist = d.Length();
-            float overlap = a.Radius + b.Radius - dist;
-            if (overlap <= 1e-4f) continue;
-            var away = dist > 1e-5f ? d / dist : new Vector3(1f, 0f, 0f);
-            float share = Share(a, b);
-            float left = Push(a, data, away, overlap * share);
-            left = Push(b, data, -away, overlap * (1f - share) + left);
-            if (left > 1e-4f) Push(a, data, away, left);
-        }
-    }
-
-    /// <summary>Pushes an agent along <paramref name="dir"/> by <paramref name="amount"/>; returns what it could not move.</summary>
-    private static float Push(NavMeshAgent a, NavMeshData data, Vector3 dir, float amount)
-    {
-        if (amount <= 0f) return 0f;
-        var before = a.position;
-        a.Place(Slide(data, before, dir * amount));
-        float moved = Vector3.Dot(NavMeshAgent.Flat(a.position - before), dir);
-        return MathF.Max(0f, amount - moved);
-    }
 }

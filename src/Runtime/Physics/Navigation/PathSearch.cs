@@ -9,7 +9,7 @@ namespace HideAndSmash.Runtime;
 /// off-mesh links, whose cost is their length (Patel, "Heuristics", Amit's A* pages). Cells that start a link stop
 /// every jump, like the goal, so links are found as ordinary successors. Straight jumps scan 64 cells at a time on
 /// bit rows and columns (after Harabor and Grastien, "Improving Jump Point Search", ICAPS 2014). The search spends at most a budget of work
-/// (64-cell words scanned, diagonal steps, 16 per expansion, 4 per flooded cell); out of budget, or with no way through, it ends at the expanded cell
+/// (64-cell words scanned, diagonal steps, 16 per expansion, 2 per flooded cell); out of budget, or with no way through, it ends at the expanded cell
 /// nearest the goal. The path is then smoothed by pulling the string: from each corner the path runs straight to the
 /// last of the following corners that can all be seen from it over the surface. All working arrays are kept between queries.
 /// </summary>
@@ -17,8 +17,8 @@ internal sealed class PathSearch
 {
     private const float Sqrt2 = 1.41421356f;
     private const int ExpandCost = 16;
-    // A flooded cell costs about what four scanned words do.
-    private const int FloodCost = 4;
+    // A flooded cell costs about what two scanned words do.
+    private const int FloodCost = 2;
     private readonly NavMeshData data;
     private readonly byte[] walk;
     private readonly int width;
@@ -103,12 +103,13 @@ internal sealed class PathSearch
         {
             // No way to the goal. Jump points are sparse (an empty room has none), so the nearest point reached is
             // found by flooding the reachable cells instead, and the path goes there.
-            int near = NearestReachable(startCell, budget - work);
+            // Half of what is left floods, the other half finds the way there.
+            int near = NearestReachable(startCell, work + (budget - work) / 2);
             if (near >= 0 && near != startCell)
             {
                 int spent = work;
                 retargeted = true;
-                Find(from, startCell, data.Center(near), near, Math.Max(1000, budget - spent), path);
+                Find(from, startCell, data.Center(near), near, Math.Max(64, budget - spent), path);
                 retargeted = false;
                 work += spent;
                 path.Status = NavMeshPathStatus.PathPartial;
@@ -121,9 +122,21 @@ internal sealed class PathSearch
 
     private float H(int i)
     {
-        int z = i / width, x = i - z * width;
+        int z = i / width;
+        return H(i - z * width, z);
+    }
+
+    private float H(int x, int z)
+    {
         float dx = x - goalX, dz = z - goalZ;
         return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    private int H2(int i)
+    {
+        int z = i / width, x = i - z * width;
+        int dx = x - goalX, dz = z - goalZ;
+        return dx * dx + dz * dz;
     }
 
     private bool W(int x, int z) => walk[z * width + x] != 0;
@@ -177,46 +190,48 @@ internal sealed class PathSearch
         {
             var edge = links[e];
             if (edge.Link == null || !edge.Link.IsUsable || walk[edge.ToCell] == 0) continue;
-            Relax(n, edge.ToCell, g[n] + edge.Cost, e);
+            int tz = edge.ToCell / width;
+            Relax(n, edge.ToCell, g[n] + edge.Cost, e, edge.ToCell - tz * width, tz);
         }
     }
 
     private void Try(int n, int x, int z, int dx, int dz)
     {
-        int j = dx != 0 && dz != 0 ? JumpDiagonal(x, z, dx, dz) : JumpStraight(x, z, dx, dz);
-        if (j < 0) return;
-        int jz = j / width, jx = j - jz * width;
-        int ax = Math.Abs(jx - x), az = Math.Abs(jz - z);
-        float step = ax > az ? ax - az + az * Sqrt2 : az - ax + ax * Sqrt2;
-        Relax(n, j, g[n] + step, -1);
+        bool diagonal = dx != 0 && dz != 0;
+        int steps = diagonal ? JumpDiagonal(x, z, dx, dz) : JumpStraight(x, z, dx, dz);
+        if (steps <= 0) return;
+        // PERF: the jump point's cell and coordinates follow from the step count, with no division.
+        int jx = x + steps * dx, jz = z + steps * dz;
+        Relax(n, n + steps * (dx + dz * width), g[n] + (diagonal ? steps * Sqrt2 : steps), -1, jx, jz);
     }
 
-    private void Relax(int from, int to, float cost, int link)
+    private void Relax(int from, int to, float cost, int link, int tx, int tz)
     {
         if (closedGen[to] == gen) return;
         if (openGen[to] == gen)
         {
             if (cost >= g[to]) return;
             g[to] = cost; parent[to] = from; viaLink[to] = link;
-            Decrease(to, cost + H(to));
+            Decrease(to, cost + H(tx, tz));
             return;
         }
         g[to] = cost; parent[to] = from; viaLink[to] = link;
-        Push(to, cost + H(to));
+        Push(to, cost + H(tx, tz));
     }
 
     private bool Stop(int i) => i == goal || data.LinkHead[i] >= 0;
 
+    /// <summary>Steps from (x, z) to the next jump point along a straight direction, or -1 when there is none.</summary>
     private int JumpStraight(int x, int z, int dx, int dz)
     {
         var w = data.WalkBits;
         if (dx != 0)
         {
             int nx = dx > 0 ? ScanForward(w.Rows, stop.Rows, w.RowWords, z, x) : ScanBackward(w.Rows, stop.Rows, w.RowWords, z, x);
-            return nx < 0 ? -1 : z * width + nx;
+            return nx < 0 ? -1 : Math.Abs(nx - x);
         }
         int nz = dz > 0 ? ScanForward(w.Cols, stop.Cols, w.ColWords, x, z) : ScanBackward(w.Cols, stop.Cols, w.ColWords, x, z);
-        return nz < 0 ? -1 : nz * width + x;
+        return nz < 0 ? -1 : Math.Abs(nz - z);
     }
 
     /// <summary>
@@ -270,44 +285,45 @@ internal sealed class PathSearch
         }
     }
 
+    /// <summary>Steps from (x, z) to the next jump point along a diagonal, or -1 when there is none.</summary>
     private int JumpDiagonal(int x, int z, int dx, int dz)
     {
-        while (true)
+        int i = z * width + x, step = dx + dz * width;
+        for (int steps = 1; ; steps++)
         {
-            if (!W(x + dx, z) || !W(x, z + dz)) return -1;
-            x += dx; z += dz;
+            if (walk[i + dx] == 0 || walk[i + dz * width] == 0) return -1;
+            x += dx; z += dz; i += step;
             if (++work > budget) return -1;
-            int i = z * width + x;
             if (walk[i] == 0) return -1;
-            if (Stop(i)) return i;
-            if (JumpStraight(x, z, dx, 0) >= 0 || JumpStraight(x, z, 0, dz) >= 0) return i;
+            if (Stop(i)) return steps;
+            if (JumpStraight(x, z, dx, 0) >= 0 || JumpStraight(x, z, 0, dz) >= 0) return steps;
         }
     }
 
     /// <summary>
-    /// Floods the standable cells reachable from <paramref name="start"/> (four-connected, at most
-    /// <paramref name="maxCells"/>) and returns the one nearest the goal.
+    /// Floods the standable cells reachable from <paramref name="start"/> (four-connected, until the work done reaches
+    /// <paramref name="workLimit"/>) and returns the one nearest the goal.
     /// </summary>
-    public int NearestReachable(int start, Vector3 target, int maxCells)
+    public int NearestReachable(int start, Vector3 target, int workLimit)
     {
         goalZ = data.CellZ(target.Z); goalX = data.CellX(target.X);
-        work = 0; budget = maxCells;
-        return NearestReachable(start, maxCells);
+        work = 0; budget = workLimit;
+        return NearestReachable(start, workLimit);
     }
 
-    private int NearestReachable(int start, int maxCells)
+    private int NearestReachable(int start, int workLimit)
     {
         if (++gen == int.MaxValue) { Array.Clear(openGen); Array.Clear(closedGen); gen = 1; }
         int head = 0, tail = 0;
         flood[tail++] = start;
         closedGen[start] = gen;
         int best = start;
-        float bestH = H(start);
-        while (head < tail && work < budget && head < maxCells)
+        int bestH = H2(start);
+        while (head < tail && work < workLimit)
         {
             int c = flood[head++];
             work += FloodCost;
-            float h = H(c);
+            int h = H2(c);
             if (h < bestH) { bestH = h; best = c; }
             TryFlood(c + 1, ref tail); TryFlood(c - 1, ref tail); TryFlood(c + width, ref tail); TryFlood(c - width, ref tail);
         }

@@ -36,7 +36,7 @@ internal sealed unsafe class LitShader
             fragTexCoord = vertexTexCoord;
             vec4 base = colDiffuse * vertexColor;
             vec3 light = vec3(1.0);
-            if (lit > 5.5)
+            if (lit > 0.5)
             {
                 vec3 n = normalize(mat3(matModel) * vertexNormal);
                 float ndl = dot(n, lightDir);

@@ -1,0 +1,85 @@
+using HideAndSmash.Runtime;
+
+namespace HideAndSmash.Tests.Screens;
+
+/// <summary>The start-up loading bar, the home screen's map cards and its first-run greeting.</summary>
+public class StartUpAndHomeTests
+{
+    [Fact]
+    public void StartUpBarRunsSixSecondsThenTheFirstRunGetsTheProfilePopup()
+    {
+        var w = new ScreensWorld(tutorialStep: 0);
+        Assert.True(LoadingPanelController.isOn);
+        var loading = w.Loaded<LoadingPanelController>(UIConfig.Loading);
+        w.RunSeconds(3f - Time.RealtimeSinceStartup);
+        Assert.InRange(loading.loadingBarFill.FillAmount, 0.48f, 0.52f);
+        Assert.False(w.IsShown(UIConfig.ProfileSetup));
+        w.RunSeconds(2.9f);
+        Assert.True(LoadingPanelController.isOn);
+        w.RunSeconds(0.2f);
+        Assert.False(LoadingPanelController.isOn);
+        w.Step(2);
+        Assert.True(w.IsShown(UIConfig.ProfileSetup));
+        Assert.Equal(1, w.Save.TutorialStep);
+        Assert.Equal(4, w.Loaded<HomePanelController>(UIConfig.Home).mapButtons.Count);
+    }
+
+    [Fact]
+    public void MapCardsShowLocksPricesAndCounts()
+    {
+        var w = new ScreensWorld(gems: 12);
+        w.PastStartUp();
+        var cards = w.Loaded<HomePanelController>(UIConfig.Home).mapButtons;
+        Assert.False(cards[0].lockGroup.ActiveSelf);
+        Assert.Equal("Win: 0", cards[0].winNumText.Value);
+        Assert.Equal("Lose: 0", cards[0].loseNumText.Value);
+        Assert.True(cards[1].lockGroup.ActiveSelf);
+        Assert.Equal("12/50", cards[1].gemText.Value);
+        // Not yet available: coming soon and the lock, no gem text.
+        Assert.True(cards[3].lockGroup.ActiveSelf);
+        Assert.True(cards[3].comingSoonText.ActiveSelf);
+        Assert.False(cards[3].gemText.GameObject.ActiveSelf);
+
+        w.Save.NumGem += 5;
+        Assert.Equal("17/50", cards[1].gemText.Value);
+    }
+
+    [Fact]
+    public void AComingSoonMapOpensTheNotEnoughPopupWithOnlyItsGroup()
+    {
+        var w = new ScreensWorld();
+        w.PastStartUp();
+        w.Tap(UIConfig.Home, "MapButton3");
+        w.RunSeconds(0.6f);
+        var popup = w.Screen<NotEnoughtPopupController>(UIConfig.NotEnough);
+        Assert.NotNull(popup);
+        Assert.True(popup!.comingSoonGroup.ActiveSelf);
+        Assert.False(popup.coinGroup.ActiveSelf);
+        Assert.False(popup.gemGroup.ActiveSelf);
+        Assert.True(w.IsShown(UIConfig.Home));
+    }
+
+    [Fact]
+    public void AMissingShopLeavesHomeUpAndLogsTheMissingScreen()
+    {
+        var w = new ScreensWorld();
+        w.PastStartUp();
+        Log.ClearRecent();
+        w.Tap(UIConfig.Home, "SkinButton");
+        Assert.True(Log.Contains("Resource not found: UI/" + UIConfig.Shop));
+        Assert.True(w.IsShown(UIConfig.Home));
+    }
+
+    [Fact]
+    public void TheSettingsButtonLogsItsEventAndOpensTheSettingsFace()
+    {
+        var w = new ScreensWorld();
+        w.PastStartUp();
+        w.Tap(UIConfig.Home, "SettingButton");
+        Assert.Contains("UI_Btn_Click(btn=setting, ui=home)", w.EventsSent);
+        var settings = w.Screen<SettingPopupController>(UIConfig.Setting);
+        Assert.NotNull(settings);
+        Assert.True(settings!.settingGroup.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+}
