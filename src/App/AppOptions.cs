@@ -23,6 +23,8 @@ public static class AppOptions
         new("--ui-gallery", null, "Show the UI gallery (every widget, sprite and motion effect) instead of the game.", (o, _) => Show(o, "UI gallery", UiGallery.Build)),
         new("--map", "N", "Show map scene N (1-3) from its overview camera, with no round.", (o, v) => { int n = CommandLine.ParseInt(v, "the map"); Show(o, "map " + n, () => MapPreview.Build(n)); }),
         // Rows for the game's own modes go here (--gallery, --ui-gallery, --autoplay, --rounds N).
+        new("--autoplay", null, "Let the autopilot play rounds (one unless --rounds says more), one line per round, then quit.", (o, _) => AutopilotController.Request(o, AutopilotController.RequestedRounds)),
+        new("--rounds", "N", "Rounds the autopilot plays back to back (implies --autoplay).", (o, v) => AutopilotController.Request(o, CommandLine.ParseInt(v, "the round count"))),
     ];
 
     /// <summary>The help text listing every option.</summary>

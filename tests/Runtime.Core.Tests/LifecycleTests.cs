@@ -76,4 +76,37 @@ public class LifecycleTests
         engine.RunSeconds(1.05f);
         Assert.Equal(3, w.Steps);
     }
+
+    private sealed class FrameStepper : Component
+    {
+        public readonly List<int> ResumedAt = new();
+        public bool StartInUpdate;
+        private bool started;
+        protected internal override void Update()
+        {
+            if (!StartInUpdate || started) return;
+            started = true;
+            StartRoutine(Body());
+        }
+        public IEnumerator Body()
+        {
+            ResumedAt.Add(Time.FrameCount);
+            yield return null;
+            ResumedAt.Add(Time.FrameCount);
+            yield return null;
+            ResumedAt.Add(Time.FrameCount);
+        }
+    }
+
+    [Fact]
+    public void Yield_null_resumes_on_the_next_frame_also_when_started_in_update()
+    {
+        var engine = Engine.Create(new EngineOptions { FixedDeltaTime = 0.1f });
+        var s = new GameObject().AddComponent<FrameStepper>();
+        s.StartInUpdate = true;
+        engine.RunFrames(5);
+        Assert.Equal(3, s.ResumedAt.Count);
+        Assert.Equal(s.ResumedAt[0] + 1, s.ResumedAt[1]);
+        Assert.Equal(s.ResumedAt[1] + 1, s.ResumedAt[2]);
+    }
 }

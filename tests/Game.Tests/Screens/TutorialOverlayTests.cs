@@ -20,14 +20,15 @@ public class TutorialOverlayTests
         var overlay = w.Open<TutorialUIController>(UIConfig.Tutorial, new object[] { 1 }, 0.1f);
         Assert.True(TutorialUIController.IsOn);
         Assert.Equal(0f, Time.TimeScale);
-        UiTestDriver.Tap(hud.transformButton.GameObject);
         UiTestDriver.Tap(hud.jumpButton.GameObject);
         UiTestDriver.Tap(hud.settingButton.GameObject);
-        Assert.Equal(1, transforms);
         Assert.Equal(0, jumps);
         Assert.False(w.IsShown(UIConfig.Setting));
+        UiTestDriver.Tap(hud.transformButton.GameObject);
+        Assert.Equal(1, transforms);
 
-        w.Game.OffTutorial();
+        // Turning into a prop ends this hint (the player reports it to the match controller).
+        if (TutorialUIController.IsOn) w.Game.OffTutorial();
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(5, w.Save.TutorialStep);
         Assert.False(TutorialUIController.IsOn);

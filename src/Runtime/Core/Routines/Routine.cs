@@ -14,6 +14,9 @@ public sealed class Routine
     internal WaitKind waitKind;
     internal double waitUntil;
     internal object? waitTarget;
+    // A "next frame" wait set during frame N resumes in frame N + 1, also when the routine was started before
+    // this frame's routine pass (in Update or Start).
+    private int readyFrame;
 
     internal Routine(Component owner, IEnumerator body)
     {
@@ -69,22 +72,22 @@ public sealed class Routine
         waitTarget = null;
         switch (yielded)
         {
-            case null: waitKind = WaitKind.NextFrame; return true;
+            case null: waitKind = WaitKind.NextFrame; readyFrame = clock.NextFrame; return true;
             case WaitForSeconds w: waitKind = WaitKind.Scaled; waitUntil = clock.Time + w.Seconds; return true;
             case WaitForSecondsRealtime w: waitKind = WaitKind.Real; waitUntil = clock.RealTime + w.Seconds; return true;
             case WaitUntil w: waitKind = WaitKind.Until; waitTarget = w.Condition; return true;
             case WaitWhile w: waitKind = WaitKind.While; waitTarget = w.Condition; return true;
-            case WaitForEndOfFrame: waitKind = WaitKind.NextFrame; return true;
+            case WaitForEndOfFrame: waitKind = WaitKind.NextFrame; readyFrame = clock.NextFrame; return true;
             case AsyncOperation op: waitKind = WaitKind.Operation; waitTarget = op; return true;
             case Routine r: waitKind = WaitKind.Routine; waitTarget = r; return true;
             case IEnumerator nested: stack.Push(nested); return false;
-            default: waitKind = WaitKind.NextFrame; return true;
+            default: waitKind = WaitKind.NextFrame; readyFrame = clock.NextFrame; return true;
         }
     }
 
     internal bool IsReady(Clock clock) => waitKind switch
     {
-        WaitKind.NextFrame => true,
+        WaitKind.NextFrame => clock.FrameCount >= readyFrame,
         WaitKind.Scaled => clock.Time >= waitUntil - 1e-6,
         WaitKind.Real => clock.RealTime >= waitUntil - 1e-6,
         WaitKind.Until => ((Func<bool>)waitTarget!)(),

@@ -38,13 +38,20 @@ public sealed class Clock
         set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>True while a frame is being stepped (between <see cref="Advance"/> and <see cref="EndFrame"/>).</summary>
+    internal bool InFrame { get; private set; }
+
+    /// <summary>The frame whose step comes next if asked now: the current one between frames, the following one inside a frame.</summary>
+    internal int NextFrame => InFrame ? FrameCount + 1 : FrameCount;
+
     internal void Advance(float realDelta)
     {
+        InFrame = true;
         UnscaledDeltaTime = realDelta;
         DeltaTime = MathF.Min(realDelta, MaximumDeltaTime) * timeScale;
         RealTime += realDelta;
         Time += DeltaTime;
     }
 
-    internal void EndFrame() => FrameCount++;
+    internal void EndFrame() { FrameCount++; InFrame = false; }
 }

@@ -21,6 +21,7 @@ internal static class BillboardPass
             if (!s.IsActiveAndEnabled || s.Opacity <= 0f || s.Radius <= 0f) continue;
             var c = s.Center;
             float r = s.Radius;
+            Rlgl.CheckRenderBatchLimit(4);
             Rlgl.Color4ub(0, 0, 0, (byte)(MathUtil.Clamp01(s.Opacity) * 255f));
             Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex3f(c.X - r, c.Y, c.Z + r);
             Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex3f(c.X - r, c.Y, c.Z - r);
@@ -71,6 +72,8 @@ internal static class BillboardPass
         var ax = right * cs + up * sn;
         var ay = up * cs - right * sn;
         var c = p.Color;
+        // rlgl drops vertices past its batch size; this flushes first (keeping the texture) when it is nearly full.
+        Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Color4ub(c.R, c.G, c.B, (byte)(c.A * alpha));
         Vertex(p.Position - ax + ay, 0f, 0f);
         Vertex(p.Position - ax - ay, 0f, 1f);
@@ -165,6 +168,7 @@ internal static class BillboardPass
                     var p11 = center + (right * x1 + up * y1) * scale;
                     var p01 = center + (right * x0 + up * y1) * scale;
                     float u0 = rec.X / texW, v0 = rec.Y / texH, u1 = (rec.X + rec.Width) / texW, v1 = (rec.Y + rec.Height) / texH;
+                    Rlgl.CheckRenderBatchLimit(4);
                     Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                     Vertex(p00, u0, v0); Vertex(p01, u0, v1); Vertex(p11, u1, v1); Vertex(p10, u1, v0);
                 }
@@ -196,6 +200,7 @@ internal static class BillboardPass
         for (int i = 0; i < lines.Count; i++)
         {
             var l = lines[i];
+            Rlgl.CheckRenderBatchLimit(2);
             Rlgl.Color4ub(l.Color.R, l.Color.G, l.Color.B, l.Color.A);
             Rlgl.Vertex3f(l.A.X, l.A.Y, l.A.Z);
             Rlgl.Vertex3f(l.B.X, l.B.Y, l.B.Z);

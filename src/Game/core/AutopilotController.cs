@@ -1,0 +1,217 @@
+using HideAndSmash.Runtime;
+
+namespace HideAndSmash;
+
+/// <summary>
+/// Plays rounds without a person (--autoplay, --rounds N): from the home screen it starts a map, takes a side in the
+/// role popup, plays the round through the player's inputs (<see cref="AutopilotDriver"/>), prints one line per
+/// round, leaves the result the way the popups do, and quits after the last round. Maps go round in database order;
+/// sides alternate, hider first.
+/// </summary>
+public sealed class AutopilotController : Component
+{
+    private enum Phase { Home, Loading, Choosing, Playing, Ending }
+
+    /// <summary>Rounds to play; the app quits after the last.</summary>
+    public int rounds = 1;
+
+    /// <summary>Print each round's line to the console.</summary>
+    public bool printLines = true;
+
+    /// <summary>Quit the application after the last round.</summary>
+    public bool quitWhenDone = true;
+
+    /// <summary>Every round played so far.</summary>
+    public readonly List<AutopilotRoundResult> Results = new();
+
+    private readonly AutopilotDriver driver = new();
+    private Phase phase;
+    private float phaseTime, huntStart, firstCatch;
+    private int round, huntHiderBots;
+    private Team side;
+
+    /// <summary>True once every round has been played.</summary>
+    public bool IsDone => Results.Count >= rounds;
+
+    /// <summary>
+    /// A command-line row's action: the game starts with an autopilot playing <paramref name="roundCount"/> rounds
+    /// (the scene the options build is wrapped, so the autopilot comes after the main scene).
+    /// </summary>
+    public static void Request(HostOptions options, int roundCount)
+    {
+        requestedRounds = Math.Max(1, roundCount);
+        if (wrapped) return;
+        wrapped = true;
+        var build = options.BuildScene;
+        options.BuildScene = () =>
+        {
+            build?.Invoke();
+            Install(requestedRounds);
+        };
+    }
+
+    private static int requestedRounds = 1;
+
+    /// <summary>The round count asked for so far (1 until --rounds says more).</summary>
+    public static int RequestedRounds => requestedRounds;
+    private static bool wrapped;
+
+    static AutopilotController() => Engine.Resetting += () => { wrapped = false; requestedRounds = 1; };
+
+    /// <summary>Adds an autopilot to the running game.</summary>
+    public static AutopilotController Install(int roundCount)
+    {
+        // The lessons of a first start stop the round for a person; an autopilot plays as one who has done them.
+        if (DynamicDataManager.Ins != null && Prefs.GetInt(DynamicDataManager.TutorialPrefString, 0) < 8)
+            Prefs.SetInt(DynamicDataManager.TutorialPrefString, 8);
+        var pilot = new GameObject("Autopilot").AddComponent<AutopilotController>();
+        pilot.rounds = Math.Max(1, roundCount);
+        Log.Info($"Autopilot: {pilot.rounds} round(s).");
+        return pilot;
+    }
+
+    protected override void Update()
+    {
+        var game = GameManager.Ins;
+        var player = PlayerController.Ins;
+        if (game == null || player == null || IsDone) return;
+        phaseTime += Time.DeltaTime;
+        switch (phase)
+        {
+            case Phase.Home: Home(game); break;
+            case Phase.Loading: Loading(game); break;
+            case Phase.Choosing: Choosing(game, player); break;
+            case Phase.Playing: Playing(game, player); break;
+            case Phase.Ending: Ending(game, player); break;
+        }
+    }
+
+    private void Home(GameManager game)
+    {
+        var data = StaticDataManager.Ins;
+        if (data == null || !data.IsDataLoaded || DynamicDataManager.Ins is not { IsDataLoaded: true } || PoolManager.Ins is not { IsReady: true }) return;
+        if (phaseTime < 0.5f || data.MapData.Data.Count == 0) return;
+        if (DynamicDataManager.Ins.TutorialStep < 8) DynamicDataManager.Ins.TutorialStep = 8;
+        side = round % 2 == 0 ? Team.Hider : Team.Seeker;
+        driver.Reset();
+        game.OnPlayButtonClick(round % data.MapData.Data.Count);
+        Enter(Phase.Loading);
+    }
+
+    private void Loading(GameManager game)
+    {
+        if (!game.IsLoadDone || LoadingPanelController.isOn) return;
+        if (phaseTime < 0.1f) return;
+        Enter(Phase.Choosing);
+    }
+
+    private void Choosing(GameManager game, PlayerController player)
+    {
+        bool chosen = game.CurState == GameState.Playing && (side == Team.Hider ? game.hiders : game.seekers).Contains(player);
+        if (chosen)
+        {
+            huntStart = -1f;
+            firstCatch = -1f;
+            Enter(Phase.Playing);
+            return;
+        }
+        var popup = CanvasManager.Ins != null && CanvasManager.Ins.LoadedUI.TryGetValue(UIConfig.SelectRole, out var ui) ? ui as SelectRolePopupController : null;
+        if (popup != null && popup.GameObject.ActiveInHierarchy)
+        {
+            // Pressed once the popup has slid in; the popup hands the side over two seconds later.
+            if (phaseTime > 0.6f && phaseTime < 0.6f + Time.DeltaTime * 1.5f) (side == Team.Hider ? popup.hiderButton : popup.seekerButton).Press();
+            return;
+        }
+        if (phaseTime > 0.2f && phaseTime < 0.2f + Time.DeltaTime * 1.5f) game.SetupPlayerRole(side, false);
+        else if (phaseTime > 10f) Enter(Phase.Choosing); // nothing took: try again
+    }
+
+    private void Playing(GameManager game, PlayerController player)
+    {
+        if (game.IsHuntStarted && huntStart < 0f)
+        {
+            huntStart = phaseTime;
+            huntHiderBots = CountHiderBots(game, alive: true);
+        }
+        if (huntStart >= 0f && firstCatch < 0f && CountHiderBots(game, alive: true) < huntHiderBots) firstCatch = phaseTime - huntStart;
+        if (game.CurState == GameState.End)
+        {
+            UserInput.UpdateMove?.Invoke(System.Numerics.Vector2.Zero);
+            Record(game, player);
+            Enter(Phase.Ending);
+            return;
+        }
+        driver.Step(game, player);
+    }
+
+    private void Record(GameManager game, PlayerController player)
+    {
+        int bots = CountHiderBots(game, alive: false);
+        int alive = CountHiderBots(game, alive: true);
+        bool timedOut = game.gameplayTime <= 0;
+        bool won = side == Team.Hider ? !player.isDead : game.curNumHiders <= 0;
+        float hunt = huntStart >= 0f ? phaseTime - huntStart : 0f;
+        var result = new AutopilotRoundResult(round + 1, game.CurMapData?.MapName ?? "?", side, won, timedOut, hunt,
+            bots, bots - alive, firstCatch);
+        Results.Add(result);
+        Log.Info("Autopilot " + result.Line());
+        if (printLines) Console.WriteLine(result.Line());
+    }
+
+    private void Ending(GameManager game, PlayerController player)
+    {
+        // The win popup opens 2 s after a win; leave a little after it, as a player pressing its button would.
+        if (phaseTime < 2.5f) return;
+        game.OnLeaveGame();
+        var canvas = CanvasManager.Ins;
+        if (canvas != null)
+        {
+            canvas.OpenUI(UIConfig.Home, null, 99);
+            SoundManager.Ins?.ChangeBGM(MusicId.Menu);
+            CloseIfOpen(canvas, UIConfig.Gameplay);
+            CloseIfOpen(canvas, UIConfig.Win);
+            CloseIfOpen(canvas, UIConfig.Lose);
+        }
+        round++;
+        if (IsDone)
+        {
+            if (printLines) Console.WriteLine(Summary());
+            if (quitWhenDone) Application.Quit();
+            return;
+        }
+        Enter(Phase.Home);
+    }
+
+    /// <summary>Wins per side over the rounds played.</summary>
+    public string Summary()
+    {
+        int hiderRounds = 0, hiderWins = 0, seekerRounds = 0, seekerWins = 0;
+        foreach (var r in Results)
+        {
+            if (r.Side == Team.Hider) { hiderRounds++; if (r.PlayerWon) hiderWins++; }
+            else { seekerRounds++; if (r.PlayerWon) seekerWins++; }
+        }
+        return $"autopilot: {Results.Count} rounds; as hider won {hiderWins}/{hiderRounds}, as seeker won {seekerWins}/{seekerRounds}";
+    }
+
+    private static void CloseIfOpen(CanvasManager canvas, string name)
+    {
+        for (int layer = 0; layer < canvas.OpenedUI.Count; layer++)
+            foreach (var ui in canvas.OpenedUI[layer])
+                if (ui.UIID == name) { canvas.CloseUI(ui); return; }
+    }
+
+    private static int CountHiderBots(GameManager game, bool alive)
+    {
+        int n = 0;
+        foreach (var h in game.hiders)
+            if (h is HiderBotController && (!alive || !h.isDead)) n++;
+        return n;
+    }
+
+    private void Enter(Phase next)
+    {
+        phase = next;
+        phaseTime = 0f;
+    }
+}
