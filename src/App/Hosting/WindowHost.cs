@@ -57,6 +57,7 @@ public sealed class WindowHost : GameHost
     {
         // Focus is reported on change only: a window manager-less display (Xvfb) never focuses, and that is no pause.
         bool focused = Raylib.IsWindowFocused();
+        Engine.GetOrAddSystem<PhysicsDebugOverlay>();
         while (!Raylib.WindowShouldClose() && !ShouldStop)
         {
             bool nowFocused = Raylib.IsWindowFocused();

@@ -50,13 +50,12 @@ public sealed class AutopilotController : Component
         };
     }
 
+    // Set while the command line is read, before the engine exists; read when the scene is built.
     private static int requestedRounds = 1;
 
     /// <summary>The round count asked for so far (1 until --rounds says more).</summary>
     public static int RequestedRounds => requestedRounds;
     private static bool wrapped;
-
-    static AutopilotController() => Engine.Resetting += () => { wrapped = false; requestedRounds = 1; };
 
     /// <summary>Adds an autopilot to the running game.</summary>
     public static AutopilotController Install(int roundCount)

@@ -47,8 +47,8 @@ public sealed class DesignDatabases
         string path = Paths[index];
         string file = DesignDataFiles.FileFor(folder, path);
         if (!File.Exists(file)) { problems.Add($"{path}: file {file} is missing"); return null; }
-        var db = DatabaseJson.Parse<T>(File.ReadAllText(file), path);
-        if (db == null) problems.Add($"{path}: not a valid {typeof(T).Name}");
+        var db = DatabaseJson.Parse<T>(File.ReadAllText(file), path, out string? problem);
+        if (db == null) problems.Add($"{path}: not a valid {typeof(T).Name} ({problem})");
         return db;
     }
 }

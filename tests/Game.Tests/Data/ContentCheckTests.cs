@@ -131,6 +131,8 @@ public class ContentCheckTests
         { "HiderSkinDatabase", "Data-", "Data/HiderSkinDatabase: 26 skins" },
         { "BotDatabase", "Data[9].BotName=ShadowFox", "Data/BotDatabase[9] 'ShadowFox': name is also bot 0's" },
         { "HammerDatabase", "!{\"Data\": [", "Data/HammerDatabase: not a valid HammerSkinDatabase" },
+        { "BotDatabase", "!{\"Data\": [{\"BotName\": \"Ann\"}, null]}", "Data/BotDatabase: not a valid BotDatabase (Data[1] is null)" },
+        { "MapDatabase", "!{\"Data\": [{\"MapName\": null}]}", "Data/MapDatabase: not a valid MapDatabase (Data[0].MapName is null)" },
         { "ProgressGiftDatabase", "PrizeData[2].PrimaryPrize.Icon=icon:Among/2", "Data/ProgressGiftDatabase.PrizeData[2].PrimaryPrize: Icon 'icon:Among/2' does not show 'Blue Crewmate'" },
         { "MapDatabase", "Data[2].NumHider=6", "Data/MapDatabase[2] 'Office': NumHider 6 must be at least 7" },
         { "MapDatabase", "Data[0].SkyboxMat=Day", "Data/MapDatabase[0] 'House': SkyboxMat 'Day' is not a sky reference" },

@@ -60,13 +60,14 @@ public class StartUpAndHomeTests
     }
 
     [Fact]
-    public void AMissingShopLeavesHomeUpAndLogsTheMissingScreen()
+    public void AScreenThatCannotLoadLeavesHomeUpAndIsLogged()
     {
         var w = new ScreensWorld();
         w.PastStartUp();
         Log.ClearRecent();
-        w.Tap(UIConfig.Home, "SkinButton");
-        Assert.True(Log.Contains("Resource not found: UI/" + UIConfig.Shop));
+        w.Canvas.UIPath = "Missing/";
+        w.Tap(UIConfig.Home, "SpinButton");
+        Assert.True(Log.Contains("Resource not found: Missing/" + UIConfig.LuckySpin));
         Assert.True(w.IsShown(UIConfig.Home));
     }
 

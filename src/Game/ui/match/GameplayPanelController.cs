@@ -170,19 +170,19 @@ public class GameplayPanelController : BaseUIMenu
     private void OnTransformClick()
     {
         ScreenCalls.ButtonSound();
-        PlayerActions.Transform();
+        if (PlayerController.Ins is IBaseHiderController hider) hider.Transform();
     }
 
     private void OnJumpClick()
     {
         ScreenCalls.ButtonSound();
-        PlayerActions.Jump();
+        PlayerController.Ins?.Jump();
     }
 
     private void OnCommentClick(int id)
     {
         ScreenCalls.ButtonSound();
-        PlayerActions.ShowCommentText(GameplayConstant.GameplayText[id]);
+        PlayerController.Ins?.ShowCommentText(GameplayConstant.GameplayText[id]);
     }
 
     private void OnSpeedClick()
@@ -197,7 +197,7 @@ public class GameplayPanelController : BaseUIMenu
     {
         SetBoosterFace(speedButton, 1);
         speedButton.SetInteractable(false);
-        PlayerActions.OnUseSpeedBooster();
+        PlayerController.Ins?.OnUseSpeedBooster();
     }
 
     private void OnShowHiderClick()

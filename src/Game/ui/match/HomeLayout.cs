@@ -17,7 +17,7 @@ internal static class HomeLayout
         UIBuilder.Image(avatar, SpriteLibrary.Circle, Color.White);
         UIBuilder.Image(UIBuilder.Fill(avatar.Transform, "Inner", new Vector4(8, 8, 8, 8)), SpriteLibrary.Circle, Blue);
         UIBuilder.Image(UIBuilder.Fill(avatar.Transform, "Face", new Vector4(22, 22, 22, 18)), SpriteLibrary.User, Color.White);
-        c.userNameText = UIBuilder.Label(root, "UserName", "Player", 44, Color.White, TopLeft, new Vector2(180, -66), new Vector2(330, 60),
+        c.userNameText = UIBuilder.Label(root, "UserName", "Player", 40, Color.White, TopLeft, new Vector2(176, -74), new Vector2(190, 56),
             align: TextAnchor.MiddleLeft, outline: 2.5f);
 
         var (_, gemIcon, gemPlus) = CurrencyBars.Build(root);

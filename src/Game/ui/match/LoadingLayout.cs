@@ -26,9 +26,8 @@ internal static class LoadingLayout
         UIBuilder.Image(track, SpriteLibrary.Pill, new Color(0.05f, 0.08f, 0.25f, 0.55f));
         var fillRect = UIBuilder.Fill(track.Transform, "Fill", new Vector4(10, 10, 10, 10));
         var fill = UIBuilder.Image(fillRect, SpriteLibrary.Pill, Yellow);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
+        fillRect.GameObject.AddComponent<BarFillWidth>().image = fill;
         c.loadingBarFill = fill;
         c.percentText = UIBuilder.Label(UIBuilder.Fill(track.Transform, "Percent"), "0%", 46, Color.White, outline: 2.5f);
         UIBuilder.Label(root, "Loading", "LOADING...", 56, Color.White, Bottom, new Vector2(0, 530), new Vector2(600, 70), outline: 3f);

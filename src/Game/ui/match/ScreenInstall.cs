@@ -20,5 +20,6 @@ public static class ScreenInstall
         UIScreenTemplates.Register<NotEnoughtPopupController>(UIConfig.NotEnough, UILayer.Popup, SmallPopupLayouts.Build);
         UIScreenTemplates.Register<UnlockPopupController>(UIConfig.Unlock, UILayer.Popup, SmallPopupLayouts.Build);
         UIScreenTemplates.Register<NoRewardPopupController>(UIConfig.NoReward, UILayer.Top, SmallPopupLayouts.Build);
+        MetaScreenInstall.RegisterAll();
     }
 }

@@ -15,7 +15,7 @@ internal static class ProfileLayout
         var (panel, effect) = SlidingPanel(root);
         c.effect = effect;
         var card = Card(panel.Transform, "Card", Middle, new Vector2(0, 60), new Vector2(920, 900));
-        Ribbon(card.Transform, "WHO ARE YOU?", Pink, 740);
+        Ribbon(card.Transform, "WHO ARE YOU?", Pink, 640);
         c.closeButton = CloseButton(card.Transform);
         var avatar = UIBuilder.Rect(card.Transform, "Avatar", Top, new Vector2(0, -150), new Vector2(220, 220));
         UIBuilder.Image(avatar, SpriteLibrary.Circle, Blue);

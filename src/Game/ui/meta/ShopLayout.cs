@@ -64,7 +64,7 @@ internal static class ShopLayout
 
         c.shopItemTemplate = Tile(root);
         c.stage = ShopStage.Build();
-        c.demo = c.stage.podium.GetComponentInChildren<ShopDemoController>()!;
+        c.demo = c.stage.podium.GameObject.GetComponentInChildren<ShopDemoController>(true)!;
     }
 
     private static void BuildActions(ShopUIController c, Transform p)
@@ -149,8 +149,7 @@ internal static class ShopLayout
 
         var button = rt.GameObject.AddComponent<ButtonScaleEffectController>();
         button.TargetGraphic = back;
-        button.NormalColor = Soft;
-        button.PressedColor = Color.FromHex("#D3DCF2");
+        button.PressedColor = new Color(0.9f, 0.9f, 0.9f);
         button.zoomInScale = 0.94f;
         c.button = button;
         return c;

@@ -228,4 +228,13 @@ public sealed class Transform
 
     /// <inheritdoc/>
     public override string ToString() => $"Transform({GameObject.Name})";
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this transform's object, or null.</summary>
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>The first <typeparamref name="T"/> on this object or below it, or null.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>The first <typeparamref name="T"/> on this object or above it, or null.</summary>
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 }

@@ -109,7 +109,8 @@ public sealed class RenderSystem : IFrameSystem
         var right = cam.Transform.Right;
         var up = cam.Transform.Up;
         BillboardPass.DrawParticles(ref drawCalls, SoftDisc(), right, up);
-        BillboardPass.DrawTexts(ref drawCalls, right, up, cam.Transform.Forward);
+        float pixelsPerUnit = Screen.Height * 0.5f / MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * MathUtil.Deg2Rad * 0.5f);
+        BillboardPass.DrawTexts(ref drawCalls, right, up, cam.Transform.Forward, frustum, eye, pixelsPerUnit);
         Rlgl.EnableDepthMask();
         BillboardPass.DrawLines(ref drawCalls);
         Rlgl.DrawRenderBatchActive();

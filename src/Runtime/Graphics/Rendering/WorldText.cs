@@ -3,7 +3,7 @@ namespace HideAndSmash.Runtime;
 /// <summary>
 /// A line of text placed in the world (names over heads, floating numbers), centred on its object. With
 /// <see cref="FaceCamera"/> it turns to face the camera every frame; otherwise it lies in its object's XY plane,
-/// readable when looking along the object's forward (+Z) axis. Hidden by what stands in front of it. All texts of one font draw together.
+/// readable when looking along the object's forward (+Z) axis. Hidden by what stands in front of it; not drawn when too small to read. All texts of one font draw together.
 /// </summary>
 public sealed class WorldText : Component, IFadeable
 {
@@ -22,7 +22,7 @@ public sealed class WorldText : Component, IFadeable
     /// <summary>True for the bold face.</summary>
     public bool Bold = true;
 
-    /// <summary>Colour of a thin dark edge that keeps the text readable on any background (clear = none).</summary>
+    /// <summary>Colour of a soft drop shadow that keeps the text readable on any background (clear = none).</summary>
     public Color OutlineColor = new(0f, 0f, 0f, 0.6f);
 
     /// <summary>Opacity multiplier (for fading out).</summary>

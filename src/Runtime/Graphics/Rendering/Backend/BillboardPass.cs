@@ -90,7 +90,10 @@ internal static class BillboardPass
     /// <summary>Pixel size world texts are rasterised at (their world size scales the quads).</summary>
     private const int TextPixels = 48;
 
-    public static void DrawTexts(ref int drawCalls, Vector3 camRight, Vector3 camUp, Vector3 camForward)
+    /// <summary>Texts smaller than this on screen (pixels a line) are not drawn: nobody can read them.</summary>
+    private const float MinReadablePixels = 4f;
+
+    public static void DrawTexts(ref int drawCalls, Vector3 camRight, Vector3 camUp, Vector3 camForward, in Frustum frustum, Vector3 eye, float pixelsPerUnitAtOne)
     {
         var list = RenderWorld.Texts;
         for (int bold = 0; bold < 2; bold++)
@@ -101,6 +104,11 @@ internal static class BillboardPass
             {
                 var t = list[i];
                 if (!t.IsActiveAndEnabled || string.IsNullOrEmpty(t.Text) || t.Bold != (bold == 1) || t.Alpha <= 0f) continue;
+                var at = t.Transform.Position;
+                float depth = Vector3.Dot(at - eye, camForward);
+                if (depth <= 0f || t.Size * pixelsPerUnitAtOne / depth < MinReadablePixels) continue;
+                float reach = t.Size * MathF.Max(1f, t.Text.Length * 0.4f);
+                if (!frustum.Intersects(Aabb.FromCenterSize(at, new Vector3(reach * 2f)))) continue;
                 if (!begun)
                 {
                     font = FontLibrary.Get(TextPixels, bold == 1);
@@ -116,14 +124,13 @@ internal static class BillboardPass
                 var origin = t.Transform.Position;
                 if (t.OutlineColor.A > 0f)
                 {
+                    // PERF: one drop shadow down and to the right, not a four-way outline: text is pure pixel
+                    // blending under the software rasteriser and the shadow alone keeps it readable.
                     var oc = t.OutlineColor.WithAlpha(t.OutlineColor.A * t.Alpha * t.Color.A);
-                    float o = 2f * scale;
+                    float o = 3f * scale;
                     // Pushed slightly back so the letters in front win the depth test.
                     var back = (t.FaceCamera ? camForward : t.Transform.Forward) * 0.002f;
-                    TextQuads(font, t.Text, origin + back + right * o, right, up, scale, oc);
-                    TextQuads(font, t.Text, origin + back - right * o, right, up, scale, oc);
-                    TextQuads(font, t.Text, origin + back + up * o, right, up, scale, oc);
-                    TextQuads(font, t.Text, origin + back - up * o, right, up, scale, oc);
+                    TextQuads(font, t.Text, origin + back + (right - up) * o, right, up, scale, oc);
                 }
                 TextQuads(font, t.Text, origin, right, up, scale, t.Color.WithAlpha(t.Color.A * t.Alpha));
             }

@@ -88,7 +88,10 @@ internal sealed unsafe class LitShader
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Environment.GetEnvironmentVariable("HS_TRIVIAL_SHADER") == "1"
+            ? Raylib.LoadShaderFromMemory("#version 330\nin vec3 vertexPosition; in vec4 vertexColor; uniform mat4 mvp; uniform vec4 colDiffuse; out vec4 fragColor; void main(){ fragColor = vertexColor*colDiffuse; gl_Position = mvp*vec4(vertexPosition,1.0);}",
+                "#version 330\nin vec4 fragColor; out vec4 finalColor; void main(){ finalColor = fragColor; }")
+            : Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault()) Log.Error("Lit shader did not compile; surfaces draw with raylib's default shader.");
         locMvp = Loc("mvp"); locModel = Loc("matModel"); locDiffuse = Loc("colDiffuse"); locEmission = Loc("emissionColor");
         locAmbient = Loc("ambient"); locLightDir = Loc("lightDir"); locLightColor = Loc("lightColor"); locSoftness = Loc("softness");

@@ -1,0 +1,36 @@
+using HideAndSmash.Runtime;
+
+namespace HideAndSmash;
+
+/// <summary>
+/// Shows a prize on a holder's icon and amount text (the picture at its own size; the amount only for coins and
+/// gems), and applies the offer rule to a primary/backup pair.
+/// </summary>
+internal static class PrizeDisplay
+{
+    /// <summary>Puts <paramref name="prize"/> on the icon and amount text.</summary>
+    public static void Show(Image icon, Text amount, PrizeData prize)
+    {
+        SpriteRefs.Apply(icon, prize.Icon);
+        icon.SetNativeSize();
+        bool shown = prize.Type is PrizeType.Coin or PrizeType.Gem;
+        amount.GameObject.SetActive(shown);
+        if (shown) amount.Value = prize.Value;
+    }
+
+    /// <summary>
+    /// The offer rule for a pair: updates <paramref name="isPrimaryPrize"/> and returns the prize to show, or null
+    /// when the primary's type is unknown (the holder is left as it was).
+    /// </summary>
+    public static PrizeData? Offer(PrizeData primary, PrizeData backUp, ref bool isPrimaryPrize)
+    {
+        var offer = PrizeRules.OfferPrimary(primary);
+        if (offer == null)
+        {
+            Log.Warning($"A prize of unknown type {(int)primary.Type} is not shown.");
+            return null;
+        }
+        isPrimaryPrize = offer.Value;
+        return isPrimaryPrize ? primary : backUp;
+    }
+}
