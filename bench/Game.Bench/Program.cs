@@ -1,1 +1,158 @@
-System.Console.WriteLine("Game benchmark: not written yet.");
+using System.Diagnostics;
+using System.Globalization;
+using HideAndSmash;
+using HideAndSmash.Runtime;
+
+// Game benchmark (run in Release): dotnet run -c Release --project bench/Game.Bench [cost | balance ROUNDS SEED].
+// cost: the largest map with all its bots in the hunt at 60 Hz, headless: simulation time and bytes allocated per
+// frame from 5 s into the hunt, and how both grow with 2x and 4x the bots.
+// balance: seeded autopilot rounds back to back (sides alternate), summed up as a table.
+var mode = args.Length > 0 ? args[0] : "cost";
+if (mode == "balance")
+{
+    int rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 200;
+    int seed = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1;
+    // Optional tuning to try: hider speed, seeker speed, seeker sight.
+    if (args.Length > 5)
+    {
+        BotPoolTemplates.HiderBotSpeed = float.Parse(args[3], CultureInfo.InvariantCulture);
+        BotPoolTemplates.SeekerBotSpeed = float.Parse(args[4], CultureInfo.InvariantCulture);
+        BotPoolTemplates.SeekerSeeRange = float.Parse(args[5], CultureInfo.InvariantCulture);
+    }
+    Console.WriteLine($"bots: hider speed {BotPoolTemplates.HiderBotSpeed}, seeker speed {BotPoolTemplates.SeekerBotSpeed}, seeker sight {BotPoolTemplates.SeekerSeeRange}, reach {BotPoolTemplates.SeekerAttackRange}");
+    GameBench.Balance(rounds, seed);
+}
+else GameBench.Cost();
+
+internal static class GameBench
+{
+    private const float Frame = 1f / 60f;
+
+    public static void Cost()
+    {
+        Console.WriteLine("Game benchmark: hunt cost per frame (60 Hz, headless)");
+        Measure(1, report: false); // warm-up: JIT, pools and paths settle before anything is measured
+        var one = Measure(1, report: true);
+        foreach (int k in new[] { 2, 4 })
+        {
+            var r = Measure(k, report: true);
+            Console.WriteLine($"  x{k} bots: {r.MeanUs / one.MeanUs:0.00} x the cost of x1");
+        }
+    }
+
+    private static (double MeanUs, double Bytes) Measure(int botFactor, bool report)
+    {
+        var game = StartGame(seed: 77);
+        var data = StaticDataManager.Ins!;
+        int mapIndex = LargestMap(game);
+        var map = data.MapData.Data[mapIndex];
+        int hiders = map.NumHider * botFactor, seekers = map.NumSeeker * botFactor;
+        map.NumHider = hiders;
+        map.NumSeeker = seekers;
+        var pilot = AutopilotForOneRound(Team.Seeker);
+        // The player seeker stands still: the bots alone make the hunt.
+        pilot.Enabled = false;
+        game.OnPlayButtonClick(mapIndex);
+        Until(() => game.IsLoadDone && !LoadingPanelController.isOn, 60f);
+        Steps(3);
+        game.SetupPlayerRole(Team.Seeker, false);
+        Until(() => game.IsHuntStarted && game.hiders.Count >= hiders && game.seekers.Count >= seekers, 120f);
+        Steps(5 * 60);
+
+        const int frames = 600;
+        var times = new double[frames];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = new Stopwatch();
+        int playing = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            watch.Restart();
+            Engine.Current.Step();
+            times[i] = watch.Elapsed.TotalMicroseconds;
+            if (game.CurState == GameState.Playing) playing++;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        double mean = times.Average();
+        int alive = 0;
+        foreach (var h in game.hiders) if (!h.isDead) alive++;
+        if (report)
+            Console.WriteLine($"{map.MapName} x{botFactor}: {hiders} hider bots, {seekers + 1} seekers: {mean,7:0.0} µs/frame (median {times[frames / 2]:0.0}, p99 {times[frames * 99 / 100]:0.0}), " +
+                $"{(double)bytes / frames:0.0} B/frame over {frames} frames ({playing} in play, {alive} hiders still in at the end)");
+        return (mean, (double)bytes / frames);
+    }
+
+    public static void Balance(int rounds, int seed)
+    {
+        var game = StartGame(seed);
+        var pilot = AutopilotForOneRound(Team.Hider);
+        pilot.rounds = rounds;
+        var watch = Stopwatch.StartNew();
+        try { Until(() => pilot.IsDone, rounds * 400f); }
+        catch (TimeoutException)
+        {
+            Console.WriteLine($"stuck after {pilot.Results.Count} rounds: {pilot.DebugState}");
+            foreach (var l in Log.Recent.TakeLast(15)) Console.WriteLine("  " + l.Text);
+            throw;
+        }
+        Console.WriteLine($"balance: {rounds} autopilot rounds, seed {seed}, {watch.Elapsed.TotalSeconds:0} s");
+        if (Environment.GetEnvironmentVariable("BENCH_ROUNDS") == "1") foreach (var r in pilot.Results) Console.WriteLine("  " + r.Line() + (r.TimedOut ? " (time-out)" : ""));
+        Table("all rounds", pilot.Results);
+        Table("player hider", pilot.Results.Where(r => r.Side == Team.Hider).ToList());
+        Table("player seeker", pilot.Results.Where(r => r.Side == Team.Seeker).ToList());
+    }
+
+    private static void Table(string name, List<AutopilotRoundResult> results)
+    {
+        if (results.Count == 0) return;
+        var timedOut = results.Where(r => r.TimedOut).ToList();
+        double caughtByTimeOut = timedOut.Sum(r => r.HiderBots) == 0 ? 0 : (double)timedOut.Sum(r => r.HiderBotsCaught) / timedOut.Sum(r => r.HiderBots);
+        double caughtAll = (double)results.Sum(r => r.HiderBotsCaught) / Math.Max(1, results.Sum(r => r.HiderBots));
+        double cleared = results.Count(r => r.HiderBots > 0 && r.HiderBotsCaught == r.HiderBots) / (double)results.Count;
+        var firsts = results.Where(r => r.FirstCatchSeconds >= 0f).Select(r => r.FirstCatchSeconds).OrderBy(t => t).ToList();
+        string median = firsts.Count == 0 ? "none" : $"{firsts[firsts.Count / 2]:0.0} s";
+        double won = results.Count(r => r.PlayerWon) / (double)results.Count;
+        Console.WriteLine($"{name,-14} rounds {results.Count,3} | time-outs {timedOut.Count,3} | hider bots caught by the time-out {caughtByTimeOut:P0} " +
+            $"(all rounds {caughtAll:P0}) | seekers cleared {cleared:P0} | median first catch {median} | player won {won:P0}");
+    }
+
+    private static GameManager StartGame(int seed)
+    {
+        AudioSystem.DeviceMode = AudioDeviceMode.Off;
+        Engine.Create(new EngineOptions { Seed = seed, FixedDeltaTime = Frame });
+        Resources.Clear();
+        Prefs.Store = new MemoryKeyValueStore();
+        Prefs.SetInt(DynamicDataManager.TutorialPrefString, 8);
+        Log.ToConsole = false;
+        var game = GameBootstrap.Build();
+        Until(() => PoolManager.Ins!.IsReady && DynamicDataManager.Ins!.IsDataLoaded, 30f);
+        return game;
+    }
+
+    private static AutopilotController AutopilotForOneRound(Team first)
+    {
+        var pilot = AutopilotController.Install(1);
+        pilot.printLines = false;
+        pilot.quitWhenDone = false;
+        return pilot;
+    }
+
+    /// <summary>The registered map with the most bots.</summary>
+    private static int LargestMap(GameManager game)
+    {
+        var maps = StaticDataManager.Ins!.MapData.Data;
+        int best = 0;
+        for (int i = 0; i < maps.Count; i++)
+            if (Engine.Current.Scenes.IsRegistered(maps[i].MapId) && maps[i].NumHider + maps[i].NumSeeker > maps[best].NumHider + maps[best].NumSeeker) best = i;
+        return best;
+    }
+
+    private static void Steps(int n) => Engine.Current.RunFrames(n);
+
+    private static void Until(Func<bool> condition, float maxSeconds)
+    {
+        int frames = (int)(maxSeconds / Frame);
+        for (int i = 0; i < frames && !condition(); i++) Engine.Current.Step();
+        if (!condition()) throw new TimeoutException("the game did not get there in time");
+    }
+}

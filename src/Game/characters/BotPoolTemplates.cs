@@ -9,17 +9,18 @@ public static class BotPoolTemplates
     /// <summary>Copies made at start: enough for the biggest map's hiders and seekers.</summary>
     public const int HiderBotCount = 12, SeekerBotCount = 4;
 
+    // Tuning values, read when the templates are made (the balance benchmark tries others).
     /// <summary>Walking speeds of the bots' agents, units per second (the player walks at 9 as hider, 12 as seeker).</summary>
-    public const float HiderBotSpeed = 8f, SeekerBotSpeed = 8.5f;
+    public static float HiderBotSpeed = 8f, SeekerBotSpeed = 6.5f;
 
     /// <summary>The seeker bots' swing reach (the hit reaches 1.3 × this) and sight range.</summary>
-    public const float SeekerAttackRange = 2f, SeekerSeeRange = 9f;
+    public static float SeekerAttackRange = 2f, SeekerSeeRange = 7f;
 
     /// <summary>Height of the seeker bots' hammer rays above their feet: chest height of our 1.8-unit bodies.</summary>
     public const float SeekerFanHeight = 0.9f;
 
     /// <summary>Chance that a disguised hider bot flees a seeker bot's swing.</summary>
-    public const float HiderRunChance = 0.5f;
+    public static float HiderRunChance = 0.5f;
 
     /// <summary>Seconds the show-hider arrow stays over a bot.</summary>
     public const float ArrowShowTime = 10f;

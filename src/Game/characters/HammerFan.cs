@@ -15,6 +15,10 @@ public static class HammerFan
     /// <summary>Degrees between neighbouring rays.</summary>
     public const float RaySpacing = 15f;
 
+    /// <summary>The body's extra-setting command that starts a swing (command 0 with 1), boxed once for every swing.</summary>
+    // PERF: a swing happens often; its parameter bag is made once.
+    public static readonly object[] SwingCommand = { 0, 1 };
+
     // PERF: the turns of the 19 rays and the hit list are made once and reused by every scan.
     private static readonly Quaternion[] turns = MakeTurns();
     private static readonly List<RaycastHit> hits = new();

@@ -20,7 +20,7 @@ public partial class PlayerController
     {
         if (curTeam != Team.Seeker || isAttack) return;
         if (TutorialStep == 6) GameManager.Ins?.OffTutorial();
-        animModelController?.ExtraSetting(new object[] { 0, 1 });
+        animModelController?.ExtraSetting(HammerFan.SwingCommand);
         isAttack = true;
     }
 

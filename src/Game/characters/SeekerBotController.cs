@@ -239,7 +239,7 @@ public class SeekerBotController : BaseBotController, IBaseSeekerController
         if (isAttack) return;
         foreach (var pair in attackObject)
             if (pair.Value is HiderBotController hider) hider.OnTargetAttack();
-        animModelController?.ExtraSetting(new object[] { 0, 1 });
+        animModelController?.ExtraSetting(HammerFan.SwingCommand);
         isAttack = true;
     }
 

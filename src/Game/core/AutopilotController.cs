@@ -27,8 +27,11 @@ public sealed class AutopilotController : Component
     private readonly AutopilotDriver driver = new();
     private Phase phase;
     private float phaseTime, huntStart, firstCatch;
-    private int round, huntHiderBots;
+    private int round, huntHiderBots, mapCursor;
     private Team side;
+
+    /// <summary>Where the autopilot is, for a stuck run's report.</summary>
+    public string DebugState => $"phase {phase} for {phaseTime:0.0} s, round {round + 1}, side {side}";
 
     /// <summary>True once every round has been played.</summary>
     public bool IsDone => Results.Count >= rounds;
@@ -89,11 +92,19 @@ public sealed class AutopilotController : Component
     {
         var data = StaticDataManager.Ins;
         if (data == null || !data.IsDataLoaded || DynamicDataManager.Ins is not { IsDataLoaded: true } || PoolManager.Ins is not { IsReady: true }) return;
-        if (phaseTime < 0.5f || data.MapData.Data.Count == 0) return;
+        if (phaseTime < 1.5f || data.MapData.Data.Count == 0) return;
         if (DynamicDataManager.Ins.TutorialStep < 8) DynamicDataManager.Ins.TutorialStep = 8;
+        // Popups the home screen offers on its own (the daily gift...) are dismissed, as a player would close them.
+        if (CanvasManager.Ins != null && ClosePopups(CanvasManager.Ins)) return;
         side = round % 2 == 0 ? Team.Hider : Team.Seeker;
         driver.Reset();
-        game.OnPlayButtonClick(round % data.MapData.Data.Count);
+        // Maps go round in database order; a map without a scene in this build is passed over.
+        var maps = data.MapData.Data;
+        for (int tries = 0; tries < maps.Count && !Engine.Current.Scenes.IsRegistered(maps[mapCursor % maps.Count].MapId); tries++) mapCursor++;
+        // What a map button does: the home screen goes, the round comes.
+        if (CanvasManager.Ins != null) CloseIfOpen(CanvasManager.Ins, UIConfig.Home);
+        game.OnPlayButtonClick(mapCursor % maps.Count);
+        mapCursor++;
         Enter(Phase.Loading);
     }
 
@@ -101,6 +112,7 @@ public sealed class AutopilotController : Component
     {
         if (!game.IsLoadDone || LoadingPanelController.isOn) return;
         if (phaseTime < 0.1f) return;
+        if (game.curMap == null || game.CurMapData == null) { Enter(Phase.Home); return; } // the map did not load
         Enter(Phase.Choosing);
     }
 
@@ -191,6 +203,21 @@ public sealed class AutopilotController : Component
             else { seekerRounds++; if (r.PlayerWon) seekerWins++; }
         }
         return $"autopilot: {Results.Count} rounds; as hider won {hiderWins}/{hiderRounds}, as seeker won {seekerWins}/{seekerRounds}";
+    }
+
+    private static bool ClosePopups(CanvasManager canvas)
+    {
+        for (int layer = (int)UILayer.Popup; layer < canvas.OpenedUI.Count; layer++)
+        {
+            var popups = canvas.OpenedUI[layer];
+            for (int i = 0; i < popups.Count; i++)
+            {
+                if (!popups[i].GameObject.ActiveSelf || popups[i].UIID == UIConfig.Loading) continue;
+                canvas.CloseUI(popups[i]);
+                return true;
+            }
+        }
+        return false;
     }
 
     private static void CloseIfOpen(CanvasManager canvas, string name)

@@ -6,11 +6,11 @@ namespace HideAndSmash;
 /// <summary>
 /// Plays the player's side of a round through the player's own inputs: the move stick (<see cref="UserInput.UpdateMove"/>)
 /// and the HUD's buttons. As hider it runs to a free hiding place, turns into a prop and stays put until a seeker
-/// comes close; as seeker it searches room by room, chases a hider it can see and swings at what it heads for.
+/// is about to bump into it; as seeker it searches room by room, chases a hider it can see and swings at what it heads for.
 /// </summary>
 public sealed class AutopilotDriver
 {
-    private const float Arrive = 0.8f, Repath = 0.75f, StuckSeconds = 1.5f, FleeDistance = 3.5f, SeekerSight = 10f;
+    private const float Arrive = 0.8f, Repath = 0.75f, StuckSeconds = 1.5f, FleeDistance = 1.2f;
     private readonly NavMeshPath path = new();
     private readonly List<Transform> roomObjects = new();
     private Vector3 goal;
@@ -44,7 +44,7 @@ public sealed class AutopilotDriver
         if (hidden)
         {
             if (NearestSeeker(game, position) > FleeDistance) { Stick(Vector2.Zero); return; }
-            // A seeker is at hand: run for another place, still looking like a prop.
+            // A seeker is all but on top of it: run for another place, still looking like a prop.
             hidden = false;
             hasGoal = false;
         }
@@ -66,7 +66,8 @@ public sealed class AutopilotDriver
     {
         var position = player.Transform.Position;
         swingCooldown -= Time.DeltaTime;
-        var seen = game.GetCanSeeHider(position, SeekerSight);
+        // It sees what a seeker bot sees: no further than a bot, and not through walls.
+        var seen = game.GetCanSeeHider(position, BotPoolTemplates.SeekerSeeRange);
         if (seen != null)
         {
             seekTarget = seen.Transform;

@@ -237,6 +237,9 @@ public partial class GameManager : Component
     private void StopWarning()
     {
         if (warningSFX == null) return;
+        // A warning paused by the pause popup is still listed for resuming: unlist it, or its source is never reused.
+        var pausedList = SoundManager.Ins?.pauseSource;
+        if (pausedList != null) while (pausedList.Remove(warningSFX)) { }
         warningSFX.Stop();
         warningSFX = null;
     }

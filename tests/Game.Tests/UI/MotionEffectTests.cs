@@ -109,6 +109,17 @@ public class MotionEffectTests
         Assert.Equal(new[] { 0.95f, 0.925f, 0.9125f }, held.ConvertAll(v => MathF.Round(v, 5)));
         Assert.Equal(0.95625f, rt.Transform.LocalScale.X, 5);
         Assert.False(button.isPressed);
+
+        // Hidden while held (its screen closed under the thumb), it lets go and grows back once shown again.
+        InputSimulator.PointerDown(centre);
+        Engine.Current.RunFrames(10);
+        rt.GameObject.SetActive(false);
+        InputSimulator.PointerUp();
+        Engine.Current.Step();
+        rt.GameObject.SetActive(true);
+        Engine.Current.RunFrames(20);
+        Assert.False(button.isPressed);
+        Assert.Equal(1f, rt.Transform.LocalScale.X, 4);
     }
 
     [Fact]

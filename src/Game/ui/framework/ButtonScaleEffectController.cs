@@ -35,6 +35,15 @@ public class ButtonScaleEffectController : Button
     }
 
     /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        // A button hidden while held never hears the pointer lift: let go here, as the button's own press state does,
+        // so it does not come back shrunk.
+        isPressed = false;
+    }
+
+    /// <inheritdoc/>
     protected override void LateUpdate()
     {
         base.LateUpdate();

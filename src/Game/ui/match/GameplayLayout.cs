@@ -8,7 +8,9 @@ namespace HideAndSmash;
 /// <summary>
 /// The HUD's layout, placed for thumbs: the joystick and camera drag areas under everything, the timer and the team
 /// counts along the top, pause and camera at the top right, chat on the left, and the action cluster (action, jump,
-/// boosters) under the right thumb. The tutorial's holes use the same places.
+/// boosters) under the right thumb. The wait group and the round group swap only the top of the screen: the
+/// buttons stay in reach during the pre-round countdown, when hiders run for cover and disguise (and the first
+/// tutorial round asks for a disguise). The tutorial's holes use the same places.
 /// </summary>
 internal static class GameplayLayout
 {
@@ -47,24 +49,24 @@ internal static class GameplayLayout
         var pulse = c.extraCountDownText.GameObject.AddComponent<MoveEffectController>();
         pulse.startPos = new Vector2(0, 360); pulse.endPos = new Vector2(0, 380); pulse.moveTime = 0.25f;
 
-        c.settingButton = UIBuilder.Button(p, "SettingButton", Blue, TopRight, new Vector2(-30, -190), new Vector2(116, 120), icon: SpriteLibrary.Pause);
-        c.cameraControlButton = UIBuilder.Button(p, "CameraButton", Purple, TopRight, new Vector2(-30, -330), new Vector2(116, 120), icon: SpriteLibrary.Camera);
+        c.settingButton = UIBuilder.Button(root, "SettingButton", Blue, TopRight, new Vector2(-30, -190), new Vector2(116, 120), icon: SpriteLibrary.Pause);
+        c.cameraControlButton = UIBuilder.Button(root, "CameraButton", Purple, TopRight, new Vector2(-30, -330), new Vector2(116, 120), icon: SpriteLibrary.Camera);
         c.cameraControlIcon = c.cameraControlButton.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
         c.cameraButtonSprite = ScreenArt.CameraIcons();
 
         for (int i = 0; i < 3; i++)
         {
-            var chat = UIBuilder.Button(p, "CommentButton" + i, new Color(1, 1, 1, 0.85f), TopLeft, new Vector2(24, -200 - i * 118), new Vector2(330, 100));
+            var chat = UIBuilder.Button(root, "CommentButton" + i, new Color(1, 1, 1, 0.85f), TopLeft, new Vector2(24, -470 - i * 118), new Vector2(330, 100));
             c.commentButton.Add(chat);
             c.commentText.Add(UIBuilder.Label(UIBuilder.Fill(chat.Transform, "Label", new Vector4(20, 10, 20, 0)), "", 36, CardText));
         }
 
-        c.transformButton = RoundButton(p, "TransformButton", Green, BottomRight, ActionPos, ActionSize, SpriteLibrary.Question, "HIDE");
-        c.attackButton = RoundButton(p, "AttackButton", Red, BottomRight, ActionPos, ActionSize, SpriteLibrary.Hammer, "SMASH");
-        c.jumpButton = RoundButton(p, "JumpButton", Blue, BottomRight, JumpPos, JumpSize, SpriteLibrary.ArrowUp, "JUMP");
+        c.transformButton = RoundButton(root, "TransformButton", Green, BottomRight, ActionPos, ActionSize, SpriteLibrary.Question, "HIDE");
+        c.attackButton = RoundButton(root, "AttackButton", Red, BottomRight, ActionPos, ActionSize, SpriteLibrary.Hammer, "SMASH");
+        c.jumpButton = RoundButton(root, "JumpButton", Blue, BottomRight, JumpPos, JumpSize, SpriteLibrary.ArrowUp, "JUMP");
         c.buttonBoosterSprite = new List<Sprite> { ScreenArt.BoosterReady, ScreenArt.BoosterUsed };
-        c.speedButton = Booster(p, "SpeedButton", SpriteLibrary.Lightning, new Vector2(-130, 560));
-        c.showHiderButton = Booster(p, "ShowHiderButton", SpriteLibrary.Eye, new Vector2(-310, 430));
+        c.speedButton = Booster(root, "SpeedButton", SpriteLibrary.Lightning, new Vector2(-130, 560));
+        c.showHiderButton = Booster(root, "ShowHiderButton", SpriteLibrary.Eye, new Vector2(-310, 430));
     }
 
     private static Text TeamCount(Transform parent, string name, Sprite icon, Color color, Vector2 pos)

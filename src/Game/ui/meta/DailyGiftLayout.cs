@@ -31,7 +31,7 @@ internal static class DailyGiftLayout
         {
             int col = i % 3, row = i / 3;
             var pos = new Vector2((col - 1) * 310, 350 - row * 360);
-            c.dailyItem.Add(Day(card.Transform, i, pos, DayTile, 0.85f));
+            c.dailyItem.Add(Day(card.Transform, i, pos, DayTile, 0.95f));
         }
         var last = Day(card.Transform, Days - 1, new Vector2(0, -350), LastTile, 1f);
         last.slotPitch = 240f;

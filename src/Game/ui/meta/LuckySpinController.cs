@@ -13,8 +13,8 @@ public class LuckySpinController : BaseUIComp
     public RectTransform roulette = null!;
     /// <summary>Progress per frame, in units of the fixed frame step (with the duration parameter it sets the spin's length).</summary>
     public float speed = 3.5f;
-    /// <summary>Shape of the spin: progress 0..1 to turned share 0..1.</summary>
-    public Func<float, float> animationCurves = t => Easing.Evaluate(Ease.OutQuart, t);
+    /// <summary>Shape of the spin: the curve taking progress 0..1 to the turned share 0..1.</summary>
+    public Ease animationCurves = Ease.OutQuart;
     public Action? onComplete;
     public AudioSource? spinSFX;
 
@@ -47,7 +47,7 @@ public class LuckySpinController : BaseUIComp
         float step = speed * Engine.Current.Clock.FixedDeltaTime;
         while (timer < duration)
         {
-            roulette.Transform.LocalEulerAngles = new Vector3(0f, 0f, z0 - (z0 + m) * animationCurves(timer / duration));
+            roulette.Transform.LocalEulerAngles = new Vector3(0f, 0f, z0 - (z0 + m) * Easing.Evaluate(animationCurves, timer / duration));
             timer += step;
             yield return null;
         }

@@ -15,7 +15,7 @@ internal static class LuckySpinLayout
     public const int Milestones = 5;
     public const float WheelSize = 860f;
     public const float SectorRadius = 262f;
-    public const float BarWidth = 820f;
+    public const float BarWidth = 900f;
 
     public static void Build(LuckySpinPopupController c)
     {
@@ -28,18 +28,18 @@ internal static class LuckySpinLayout
         c.backButton = UIBuilder.Button(p, "BackButton", Red, TopLeft, new Vector2(30, -36), new Vector2(120, 124), icon: SpriteLibrary.ArrowLeft);
         var (_, _, gemPlus) = CurrencyBars.Build(p, -60f);
         gemPlus.GameObject.SetActive(false);
-        var title = UIBuilder.Label(p, "Title", "LUCKY SPIN", 118, Gold, Top, new Vector2(0, -190), new Vector2(1000, 150), outline: 6f);
+        var title = UIBuilder.Label(p, "Title", "LUCKY SPIN", 118, Gold, Top, new Vector2(0, -118), new Vector2(1000, 150), outline: 6f);
         var swing = title.GameObject.AddComponent<RotateEffectController>();
         swing.startAngle = -2f; swing.endAngle = 2f; swing.moveTime = 1.6f;
 
         BuildWheel(c, p);
 
-        var (free, freeText) = MetaLooks.PriceButton(p, "FreeSpinButton", Green, Top, new Vector2(-255, -1365), new Vector2(470, 170),
+        var (free, freeText) = MetaLooks.PriceButton(p, "FreeSpinButton", Green, Top, new Vector2(-255, -1212), new Vector2(470, 160),
             LuckySpinPopupController.FreeLabel, SpriteLibrary.Clock, 64);
         c.freeSpinButton = free;
         c.freeSpinText = freeText;
         MetaLooks.Caption(free.Transform, "FREE");
-        var (video, _) = MetaLooks.PriceButton(p, "VideoSpinButton", Purple, Top, new Vector2(255, -1365), new Vector2(470, 170), "SPIN", SpriteLibrary.VideoAd, 64);
+        var (video, _) = MetaLooks.PriceButton(p, "VideoSpinButton", Purple, Top, new Vector2(255, -1212), new Vector2(470, 160), "Spin", SpriteLibrary.VideoAd, 64);
         MetaLooks.Caption(video.Transform, "WATCH A VIDEO");
         c.videoSpinButton = video;
 
@@ -48,7 +48,7 @@ internal static class LuckySpinLayout
 
     private static void BuildWheel(LuckySpinPopupController c, Transform p)
     {
-        var holder = UIBuilder.Rect(p, "Wheel", Top, new Vector2(0, -300), new Vector2(WheelSize, WheelSize));
+        var holder = UIBuilder.Rect(p, "Wheel", Top, new Vector2(0, -292), new Vector2(WheelSize, WheelSize));
         var burst = UIBuilder.Image(holder.Transform, "Sunburst", SpriteLibrary.Sunburst, new Color(1f, 0.9f, 0.5f, 0.45f), Middle, Vector2.Zero, new Vector2(1250, 1250));
         burst.GameObject.AddComponent<SpinEffectController>().time = 14f;
         UIBuilder.Image(holder.Transform, "Glow", SpriteLibrary.Glow, new Color(1, 1, 1, 0.5f), Middle, Vector2.Zero, new Vector2(1100, 1100));
@@ -61,7 +61,7 @@ internal static class LuckySpinLayout
 
         UIBuilder.Image(holder.Transform, "Hub", MetaArt.Hub, Color.White, Middle, Vector2.Zero, new Vector2(170, 170));
         UIBuilder.Image(holder.Transform, "Star", SpriteLibrary.Star, Color.White, Middle, new Vector2(0, 2), new Vector2(96, 96));
-        UIBuilder.Image(holder.Transform, "Pointer", MetaArt.Pointer, Color.White, Top, new Vector2(0, 70), new Vector2(130, 162));
+        UIBuilder.Image(holder.Transform, "Pointer", MetaArt.Pointer, Color.White, Top, new Vector2(0, 44), new Vector2(130, 162));
         c.spin = spin;
     }
 
@@ -110,23 +110,23 @@ internal static class LuckySpinLayout
 
     private static LuckySpinExtraItemController Milestone(Transform bar, int i)
     {
-        var rt = UIBuilder.Rect(bar, "Milestone" + i, Left, Vector2.Zero, new Vector2(92, 150));
+        var rt = UIBuilder.Rect(bar, "Milestone" + i, Left, Vector2.Zero, new Vector2(84, 150));
         rt.Pivot = new Vector2(0.5f, 1f);
         var c = rt.GameObject.AddComponent<LuckySpinExtraItemController>();
         var step = UIBuilder.Rect(rt.Transform, "Step", Top, new Vector2(0, 98), new Vector2(56, 56));
         UIBuilder.Image(step, SpriteLibrary.Circle, Purple);
         c.stepNum = UIBuilder.Label(UIBuilder.Fill(step.Transform, "Text", new Vector4(4, 4, 4, 0)), "0", 30, Color.White, outline: 2f);
 
-        var face = UIBuilder.Rect(rt.Transform, "Button", Top, Vector2.Zero, new Vector2(92, 130));
+        var face = UIBuilder.Rect(rt.Transform, "Button", Top, Vector2.Zero, new Vector2(84, 126));
         var back = UIBuilder.Image(face, SpriteLibrary.Panel, Color.FromHex("#FFF4D6"), raycast: true);
         var button = face.GameObject.AddComponent<ButtonScaleEffectController>();
         button.TargetGraphic = back;
         button.DisabledColor = new Color(0.78f, 0.8f, 0.86f, 1f);
         var holder = UIBuilder.Rect(face.Transform, "IconHolder", Middle, new Vector2(0, 16), new Vector2(128, 128));
-        holder.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
+        holder.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         c.itemIcon = UIBuilder.Image(holder.Transform, "Icon", SpriteLibrary.Question, Color.White, Middle, Vector2.Zero, new Vector2(128, 128));
         button.extraTargetGraphic.Add(c.itemIcon);
-        c.itemNum = UIBuilder.Label(face.Transform, "Amount", "0", 32, Orange, Bottom, new Vector2(0, 6), new Vector2(88, 40));
+        c.itemNum = UIBuilder.Label(face.Transform, "Amount", "0", 30, Orange, Bottom, new Vector2(0, 6), new Vector2(80, 40));
         c.button = button;
         return c;
     }

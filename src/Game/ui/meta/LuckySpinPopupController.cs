@@ -127,9 +127,14 @@ public class LuckySpinPopupController : BaseUIMenu
     public int GetItemId()
     {
         if (percentSpin == null || percentSpin.Count == 0) return 0;
-        int x = GameRandom.Range(0, percentSpin[^1] + 1);
-        for (int i = 0; i < percentSpin.Count; i++)
-            if (percentSpin[i] >= x) return i;
+        return SectorFor(percentSpin, GameRandom.Range(0, percentSpin[^1] + 1));
+    }
+
+    /// <summary>The first sector whose cumulative weight is at least <paramref name="x"/>; 0 when none is.</summary>
+    public static int SectorFor(IReadOnlyList<int> cumulative, int x)
+    {
+        for (int i = 0; i < cumulative.Count; i++)
+            if (cumulative[i] >= x) return i;
         return 0;
     }
 

@@ -11,7 +11,7 @@ internal static class PrizeDisplay
     /// <summary>Puts <paramref name="prize"/> on the icon and amount text.</summary>
     public static void Show(Image icon, Text amount, PrizeData prize)
     {
-        SpriteRefs.Apply(icon, prize.Icon);
+        MetaIcons.Apply(icon, prize.Icon);
         icon.SetNativeSize();
         bool shown = prize.Type is PrizeType.Coin or PrizeType.Gem;
         amount.GameObject.SetActive(shown);

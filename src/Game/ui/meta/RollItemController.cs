@@ -40,7 +40,7 @@ public class RollItemController : BaseUIComp
     /// <summary>Shows the picture <paramref name="icon"/> at its own size.</summary>
     public void SetIcon(string icon)
     {
-        SpriteRefs.Apply(skinIcon, icon);
+        MetaIcons.Apply(skinIcon, icon);
         skinIcon.SetNativeSize();
     }
 

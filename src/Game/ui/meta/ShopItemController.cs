@@ -20,7 +20,7 @@ public class ShopItemController : BaseUIComp
     {
         onItemSelected = onButtonClick;
         itemId = id;
-        SpriteRefs.Apply(this.itemIcon, itemIcon);
+        MetaIcons.Apply(this.itemIcon, itemIcon);
         this.itemIcon.SetNativeSize();
         UpdateState(state);
     }

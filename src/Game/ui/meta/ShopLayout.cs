@@ -29,7 +29,7 @@ internal static class ShopLayout
         bar.AnchorMin = new Vector2(0, 1); bar.AnchorMax = new Vector2(1, 1); bar.SizeDelta = new Vector2(0, 190);
         UIBuilder.Image(bar, SpriteLibrary.Panel, new Color(0.08f, 0.1f, 0.3f, 0.35f)).PixelsPerUnitMultiplier = 1f;
         c.closeButton = UIBuilder.Button(p, "CloseButton", Red, TopLeft, new Vector2(30, -36), new Vector2(120, 124), icon: SpriteLibrary.ArrowLeft);
-        UIBuilder.Label(p, "Title", "SHOP", 78, Gold, TopLeft, new Vector2(168, -52), new Vector2(200, 96), align: TextAnchor.MiddleLeft, outline: 5f);
+        UIBuilder.Label(p, "Title", "SHOP", 64, Gold, TopLeft, new Vector2(166, -58), new Vector2(180, 84), align: TextAnchor.MiddleLeft, outline: 4f);
         var (_, _, gemPlus) = CurrencyBars.Build(p, -60f);
         gemPlus.GameObject.SetActive(false);
 

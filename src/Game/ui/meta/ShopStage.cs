@@ -28,9 +28,9 @@ internal static class ShopStage
         var disc = new GameObject("Disc", podium.Transform);
         var discRenderer = disc.AddComponent<MeshRenderer>();
         discRenderer.Mesh = new MeshBuilder()
-            .AddCylinder(new Vector3(0f, -0.09f, 0f), 1.05f, 0.18f, Color.FromHex("#FFFFFF"), segments: 40)
-            .AddCylinder(new Vector3(0f, -0.3f, 0f), 1.22f, 0.26f, Color.FromHex("#FFC928"), segments: 40)
-            .AddCylinder(new Vector3(0f, -0.47f, 0f), 1.3f, 0.1f, Color.FromHex("#E8A300"), segments: 40)
+            .AddCylinder(new Vector3(0f, -0.07f, 0f), 0.8f, 0.14f, Color.FromHex("#FFFFFF"), segments: 40)
+            .AddCylinder(new Vector3(0f, -0.24f, 0f), 0.92f, 0.2f, Color.FromHex("#FFC928"), segments: 40)
+            .AddCylinder(new Vector3(0f, -0.38f, 0f), 0.98f, 0.08f, Color.FromHex("#E8A300"), segments: 40)
             .Build("ShopPodium");
         discRenderer.SharedMaterial = new Material("ShopPodium", Color.White) { Softness = 0.6f };
         discRenderer.CastShadow = false;

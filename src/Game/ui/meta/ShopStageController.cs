@@ -17,7 +17,7 @@ public class ShopStageController : Component
     /// <summary>The backdrop quad (1 × 1, scaled to the view).</summary>
     public Transform backdrop = null!;
     /// <summary>How tall the model may be on screen, as a share of the demo area's height.</summary>
-    public float fill = 0.82f;
+    public float fill = 0.74f;
     /// <summary>The model's height in world units used for framing (the tallest body with its hammer raised).</summary>
     public float modelHeight = 2.1f;
     /// <summary>How far behind the model the backdrop stands.</summary>

@@ -89,7 +89,7 @@ public sealed class RenderSystem : IFrameSystem
         Rlgl.SetCullFace(GlConstants.CullFront);
 
         var lit = shader ??= new LitShader();
-        lit.Begin(eye);
+        lit.Begin();
         // PERF: near to far, so the software rasteriser's early depth test skips hidden pixels.
         opaque.Sort(DrawOrder.FrontToBack);
         double o0 = watch.Elapsed.TotalMilliseconds;
@@ -101,7 +101,7 @@ public sealed class RenderSystem : IFrameSystem
         Rlgl.DisableDepthMask();
         BillboardPass.DrawShadows(ref drawCalls, SoftDisc());
         Rlgl.EnableBackfaceCulling();
-        lit.Begin(eye);
+        lit.Begin();
         transparent.Sort(DrawOrder.BackToFront);
         DrawList(lit, transparent, vp);
         lit.End();
@@ -130,7 +130,7 @@ public sealed class RenderSystem : IFrameSystem
             if (gpu == null) continue;
             var m = it.Material;
             if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
-            lit.Draw(gpu, it.Start, it.Count, m, it.Model, vp, GpuTexture.IdOf(m.MainTexture), GpuTexture.IdOf(m.EmissionMap));
+            lit.Draw(gpu, it.Start, it.Count, m, it.Model, vp);
             if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
             drawCalls++;
             triangles += it.Count / 3;
