@@ -81,11 +81,11 @@ public class LifecycleTests
     {
         public readonly List<int> ResumedAt = new();
         public bool StartInUpdate;
-        private bool started;
+        private bool begun;
         protected internal override void Update()
         {
-            if (!StartInUpdate || started) return;
-            started = true;
+            if (!StartInUpdate || begun) return;
+            begun = true;
             StartRoutine(Body());
         }
         public IEnumerator Body()
