@@ -31,6 +31,9 @@ internal static class GameBench
     public static void Cost()
     {
         Console.WriteLine("Game benchmark: hunt cost per frame (60 Hz, headless)");
+        // Every bot stays in the hunt while it is measured: the seekers still cast their 19 rays every frame, but with
+        // a reach too short to ever swing, so nobody is caught and the counts stay what they say.
+        BotPoolTemplates.SeekerAttackRange = 0.05f;
         Measure(1, report: false); // warm-up: JIT, pools and paths settle before anything is measured
         var one = Measure(1, report: true);
         foreach (int k in new[] { 2, 4 })

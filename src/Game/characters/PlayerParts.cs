@@ -51,5 +51,6 @@ public static class PlayerParts
         winCam.FollowOffset = new Vector3(0f, 1.8f, 4.5f);
         winCam.Priority = -1;
         player.winCam = winCam;
+        obj.AddComponent<PlayerDesktopKeys>();
     }
 }

@@ -5,12 +5,11 @@ namespace HideAndSmash;
 
 /// <summary>
 /// Plays the player's side of a round through the player's own inputs: the move stick (<see cref="UserInput.UpdateMove"/>)
-/// and the HUD's buttons. As hider it runs to a free hiding place, turns into a prop and stays put until a seeker
-/// is about to bump into it; as seeker it searches room by room, chases a hider it can see and swings at what it heads for.
+/// and the HUD's buttons. As hider it runs to a free hiding place, turns into a prop and stays put; as seeker it searches room by room and swings at each suspect it walks up to.
 /// </summary>
 public sealed class AutopilotDriver
 {
-    private const float Arrive = 0.8f, Repath = 0.75f, StuckSeconds = 1.5f, FleeDistance = 1.2f;
+    private const float Arrive = 0.8f, Repath = 0.75f, StuckSeconds = 1.5f;
     private readonly NavMeshPath path = new();
     private readonly List<Transform> roomObjects = new();
     private Vector3 goal;
@@ -41,13 +40,8 @@ public sealed class AutopilotDriver
     private void Hide(GameManager game, PlayerController player)
     {
         var position = player.Transform.Position;
-        if (hidden)
-        {
-            if (NearestSeeker(game, position) > FleeDistance) { Stick(Vector2.Zero); return; }
-            // A seeker is all but on top of it: run for another place, still looking like a prop.
-            hidden = false;
-            hasGoal = false;
-        }
+        // Once disguised it stays put: a moving prop is seen, a still one is only found by a swing.
+        if (hidden) { Stick(Vector2.Zero); return; }
         if (!hasGoal || Stuck(player))
         {
             var place = game.GetRandomHiderPos();
@@ -66,14 +60,9 @@ public sealed class AutopilotDriver
     {
         var position = player.Transform.Position;
         swingCooldown -= Time.DeltaTime;
-        // It sees what a seeker bot sees: no further than a bot, and not through walls.
-        var seen = game.GetCanSeeHider(position, BotPoolTemplates.SeekerSeeRange);
-        if (seen != null)
-        {
-            seekTarget = seen.Transform;
-            SetGoal(seekTarget.Position, position, keepPath: true);
-        }
-        else if (seekTarget == null || !seekTarget.GameObject.ActiveInHierarchy || Stuck(player) || !hasGoal)
+        // It searches like a person new to the map: room by room, suspect by suspect, with no chasing by sight.
+        BaseCharacterController? seen = null;
+        if (seekTarget == null || !seekTarget.GameObject.ActiveInHierarchy || Stuck(player) || !hasGoal)
         {
             var room = game.GetRandomRoomObjectAttack(seekRoom);
             seekRoom = room.RoomId;
@@ -95,18 +84,6 @@ public sealed class AutopilotDriver
             }
         }
         else if (arrived) seekTarget = null;
-    }
-
-    private static float NearestSeeker(GameManager game, Vector3 from)
-    {
-        float best = float.MaxValue;
-        for (int i = 0; i < game.seekers.Count; i++)
-        {
-            var s = game.seekers[i];
-            if (!s.isPlaying) continue;
-            best = MathF.Min(best, Vector3.Distance(s.Transform.Position, from));
-        }
-        return best;
     }
 
     private void SetGoal(Vector3 target, Vector3 from, bool keepPath = false)

@@ -22,7 +22,7 @@ public class HiderBotTests
     {
         var (w, bots) = Round(41);
         var game = w.Game;
-        w.RunUntil(() => bots[0].moveData != null && !bots[0].isTargetReach && bots[0].moveData.PosId >= 0, 10f, "a walking bot");
+        w.RunUntil(() => bots[0].moveData is { PosId: >= 0 } && !bots[0].isTargetReach, 10f, "a walking bot");
         var bot = bots[0];
         foreach (var other in bots.Skip(1)) other.isPlaying = false;
         var target = bot.moveData!;
@@ -57,13 +57,16 @@ public class HiderBotTests
         float rested = 0f;
         while (bot.isTargetReach && rested < 20f)
         {
+            foreach (var s in w.SeekerBots) s.isPlaying = false; // nobody comes looking meanwhile
             Assert.DoesNotContain(place.PosId, room.avalablePos);
             foreach (var other in bots)
                 if (!ReferenceEquals(other, bot) && other.moveData is { } m) Assert.False(m.RoomId == place.RoomId && m.PosId == place.PosId && other.isTargetReach);
             w.Step();
             rested += RoundWorld.Frame;
         }
+        Assert.True(!bot.isTargetReach, $"still resting after {rested:0.0} s (dead {bot.isDead}, playing {bot.isPlaying}, round {game.CurState}, countdown {bot.countDownToMove:0.00})");
         Assert.InRange(rested, 12f, 15.1f);
+        Assert.Contains(place.PosId, room.avalablePos);
     }
 
     [Fact]

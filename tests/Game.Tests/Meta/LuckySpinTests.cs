@@ -75,7 +75,9 @@ public class LuckySpinTests
 
         // The buttons wait for the wheel.
         spin.OnVideoSpinButtonClick();
+        spin.OnBackButtonClick();
         Assert.Equal(1, w.Save.CurNumSpin);
+        Assert.True(w.IsShown(UIConfig.LuckySpin));
 
         FinishSpin(w, spin);
         Assert.True(w.IsShown(UIConfig.Prize));
@@ -116,6 +118,19 @@ public class LuckySpinTests
         // The won sector is the one nearest the pointer (the top of the wheel).
         var top = spin.spinItem.OrderByDescending(s => s.Transform.Position.Y).First();
         Assert.Same(spin.spinItem[sector], top);
+    }
+
+    [Fact]
+    public void HidingTheWheelMidSpinStopsItsLoopingSound()
+    {
+        var (w, spin) = OpenSpin();
+        w.Tap(UIConfig.LuckySpin, "VideoSpinButton");
+        w.RunSeconds(0.5f);
+        var sound = spin.spin.spinSFX;
+        Assert.NotNull(sound);
+        Assert.True(sound!.IsPlaying);
+        spin.spin.GameObject.SetActive(false);
+        Assert.False(sound.IsPlaying);
     }
 
     [Fact]

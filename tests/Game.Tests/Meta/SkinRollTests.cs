@@ -75,6 +75,22 @@ public class SkinRollTests
     }
 
     [Fact]
+    public void TheShuffleKeepsEveryCandidateExactlyOnce()
+    {
+        var w = new MetaWorld(seed: 3);
+        var roll = w.Open<SkinRollPopupController>(UIConfig.SkinRoll, new object[] { null!, 0, Robox }, 0f);
+        var orders = new HashSet<string>();
+        for (int i = 0; i < 200; i++)
+        {
+            roll.spinControl.SetupSkin(new List<int> { 1, 2, 3, 4, 5, 6, 7, 8 }, _ => { });
+            var ids = roll.spinControl.listData.Select(d => d.Id).ToList();
+            Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 7, 8 }, ids.OrderBy(x => x));
+            orders.Add(string.Join(",", ids));
+        }
+        Assert.True(orders.Count > 20, $"only {orders.Count} different orders in 200 shuffles");
+    }
+
+    [Fact]
     public void TheHammerRollDrawsFromTheLockedHammers()
     {
         var w = new MetaWorld(beforeLoad: () => { Prefs.SetInt("Iron Hammer", 1); Prefs.SetInt("Ice Hammer", 1); });

@@ -15,6 +15,10 @@ public sealed class MapLayout
     public string WallColor = "#F4EEE4";
     /// <summary>Colour of the ground around the building.</summary>
     public string OutsideColor = "#8CC084";
+    /// <summary>Colour of door frames, window frames and skirting.</summary>
+    public string TrimColor = "#FFFFFF";
+    /// <summary>What surrounds the building: "Garden", "Schoolyard", "Parking" (anything else: bare ground).</summary>
+    public string Outside = "";
     public List<MapRoomLayout> Rooms = new();
     public List<MapDoorLayout> Doors = new();
     public List<MapFenceLayout> Fences = new();

@@ -27,10 +27,17 @@ public static class MapSceneBuilder
         var map = root.AddComponent<MapController>();
 
         var geometry = new GameObject("Geometry", root.Transform) { Layer = Layers.MapCollider };
-        BuildGround(layout, geometry.Transform);
-        BuildFloors(layout, geometry.Transform);
-        BuildWalls(layout, geometry.Transform);
-        BuildFences(layout, geometry.Transform);
+        // PERF: one material for the whole map, so the static geometry is two batches (the building and what lies
+        // round it), a draw call per 64k vertices.
+        var ground = new MapMeshBatch(geometry.Transform, "Ground");
+        var structure = new MapMeshBatch(geometry.Transform, "Structure");
+        BuildGround(layout, ground);
+        BuildFloors(layout, structure);
+        BuildWalls(layout, structure);
+        BuildFences(layout, geometry.Transform, structure);
+        MapDressing.Build(layout, structure);
+        ground.Finish();
+        structure.Finish();
 
         var roomsRoot = new GameObject("Rooms", root.Transform);
         foreach (var r in layout.Rooms) map.rooms.Add(BuildRoom(r, layout.WallHeight, roomsRoot.Transform));
@@ -64,17 +71,7 @@ public static class MapSceneBuilder
 
     private static Vector3 At(float[]? p, float y = 0f) => p is { Length: >= 2 } ? new Vector3(p[0], y, p[1]) : new Vector3(0f, y, 0f);
 
-    private static Color ColorOf(string hex, Color fallback) => Color.TryParseHex(hex, out var c) ? c : fallback;
-
-    private static MeshRenderer AddMesh(Transform parent, string name, MeshBuilder builder)
-    {
-        var obj = new GameObject(name, parent);
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = builder.Build(name);
-        renderer.OwnsMesh = true;
-        renderer.SharedMaterial = MapMaterials.VertexColoured;
-        return renderer;
-    }
+    private static Color ColorOf(string hex, Color fallback) => MapColors.Parse(hex, fallback);
 
     private static void AddBoxCollider(GameObject obj, Vector3 center, Vector3 size)
     {
@@ -83,48 +80,43 @@ public static class MapSceneBuilder
         box.Size = size;
     }
 
-    private static void BuildGround(MapLayout layout, Transform parent)
+    private static void BuildGround(MapLayout layout, MapMeshBatch batch)
     {
-        // The lawn around the building is only painted: nothing walks outside the walls.
+        // The ground round the building is only drawn: nothing walks outside the walls.
         float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
         foreach (var r in layout.Rooms)
         {
             minX = MathF.Min(minX, r.MinX); maxX = MathF.Max(maxX, r.MaxX);
             minZ = MathF.Min(minZ, r.MinZ); maxZ = MathF.Max(maxZ, r.MaxZ);
         }
-        minX = MathF.Min(minX, layout.Pen.MinX); maxX = MathF.Max(maxX, layout.Pen.MaxX);
-        minZ = MathF.Min(minZ, layout.Pen.MinZ); maxZ = MathF.Max(maxZ, layout.Pen.MaxZ);
-        const float margin = 30f;
-        var b = new MeshBuilder();
-        b.AddPlane(new Vector3((minX + maxX) * 0.5f, -0.03f, (minZ + maxZ) * 0.5f), maxX - minX + margin * 2f, maxZ - minZ + margin * 2f,
+        if (minX > maxX) return;
+        const float margin = 40f;
+        float gx0 = MathF.Min(minX, layout.Pen.MinX), gx1 = MathF.Max(maxX, layout.Pen.MaxX);
+        float gz0 = MathF.Min(minZ, layout.Pen.MinZ), gz1 = MathF.Max(maxZ, layout.Pen.MaxZ);
+        batch.Builder.AddPlane(new Vector3((gx0 + gx1) * 0.5f, -0.03f, (gz0 + gz1) * 0.5f), gx1 - gx0 + margin * 2f, gz1 - gz0 + margin * 2f,
             ColorOf(layout.OutsideColor, new Color(0.55f, 0.75f, 0.52f)));
-        AddMesh(parent, "Ground", b).CastShadow = false;
+        MapOutside.Build(layout, batch, minX, maxX, minZ, maxZ);
     }
 
-    private static void BuildFloors(MapLayout layout, Transform parent)
+    private static void BuildFloors(MapLayout layout, MapMeshBatch batch)
     {
-        var b = new MeshBuilder();
-        var floors = new GameObject("Floors", parent);
         foreach (var r in layout.Rooms)
         {
             var color = ColorOf(r.FloorColor, Color.Gray);
-            AddFloor(b, floors, r.MinX, r.MaxX, r.MinZ, r.MaxZ, color);
-            FloorPattern(b, r, color);
+            AddFloor(batch, r.MinX, r.MaxX, r.MinZ, r.MaxZ, color);
+            FloorPattern(batch.Builder, r, color);
         }
         var pen = layout.Pen;
-        AddFloor(b, floors, pen.MinX, pen.MaxX, pen.MinZ, pen.MaxZ, new Color(0.62f, 0.6f, 0.58f));
-        var renderer = floors.AddComponent<MeshRenderer>();
-        renderer.Mesh = b.Build("Floors");
-        renderer.OwnsMesh = true;
-        renderer.SharedMaterial = MapMaterials.VertexColoured;
-        renderer.CastShadow = false;
+        AddFloor(batch, pen.MinX, pen.MaxX, pen.MinZ, pen.MaxZ, new Color(0.62f, 0.6f, 0.58f));
     }
 
-    // Wet rooms and storerooms get square tiles, the others floorboards: every other tile or board a shade darker.
+    // Wet rooms and storerooms get square tiles, classrooms and offices fainter carpet tiles, the others floorboards:
+    // every other tile or board a shade darker.
     private static void FloorPattern(MeshBuilder b, MapRoomLayout r, Color color)
     {
-        bool tiles = r.RoomType is RoomTypeId.Kitchen or RoomTypeId.Bathroom or RoomTypeId.Storeroom;
-        var shade = color * 0.93f;
+        bool carpet = r.RoomType is RoomTypeId.Classroom or RoomTypeId.Office;
+        bool tiles = carpet || r.RoomType is RoomTypeId.Kitchen or RoomTypeId.Bathroom or RoomTypeId.Storeroom;
+        var shade = color * (carpet ? 0.96f : 0.93f);
         const float lift = 0.004f;
         if (tiles)
         {
@@ -148,25 +140,23 @@ public static class MapSceneBuilder
         }
     }
 
-    private static void AddFloor(MeshBuilder b, GameObject floors, float minX, float maxX, float minZ, float maxZ, Color color)
+    private static void AddFloor(MapMeshBatch batch, float minX, float maxX, float minZ, float maxZ, Color color)
     {
         var center = new Vector3((minX + maxX) * 0.5f, -FloorThickness * 0.5f, (minZ + maxZ) * 0.5f);
-        var size = new Vector3(maxX - minX, FloorThickness, maxZ - minZ);
-        b.AddBox(center, size, color);
-        AddBoxCollider(floors, center, size);
+        batch.SolidBox(center, new Vector3(maxX - minX, FloorThickness, maxZ - minZ), color);
     }
 
-    private static void BuildWalls(MapLayout layout, Transform parent)
+    private static void BuildWalls(MapLayout layout, MapMeshBatch batch)
     {
         var areas = layout.Rooms.Select(r => (r.MinX, r.MaxX, r.MinZ, r.MaxZ)).ToList();
         var pen = layout.Pen;
         areas.Add((pen.MinX, pen.MaxX, pen.MinZ, pen.MaxZ));
         var runs = WallPlanner.Plan(areas, layout.Doors);
 
-        var walls = new GameObject("Walls", parent);
-        var b = new MeshBuilder();
         var wallColor = ColorOf(layout.WallColor, new Color(0.95f, 0.93f, 0.9f));
-        var skirting = wallColor * 0.72f;
+        var trim = ColorOf(layout.TrimColor, Color.White);
+        // A darker cap on the wall tops draws the plan crisply in the overview.
+        var cap = Color.Lerp(wallColor, new Color(0.3f, 0.3f, 0.34f), 0.55f);
         float h = layout.WallHeight;
         foreach (var run in runs)
         {
@@ -175,31 +165,41 @@ public static class MapSceneBuilder
             float mid = (run.Start + run.End) * 0.5f;
             var center = run.AlongX ? new Vector3(mid, h * 0.5f, run.Line) : new Vector3(run.Line, h * 0.5f, mid);
             var size = run.AlongX ? new Vector3(length, h, WallThickness) : new Vector3(WallThickness, h, length);
-            b.AddBox(center, size, wallColor);
-            var skirtSize = run.AlongX ? new Vector3(length, 0.22f, WallThickness + 0.06f) : new Vector3(WallThickness + 0.06f, 0.22f, length);
-            b.AddBox(center with { Y = 0.11f }, skirtSize, skirting);
-            AddBoxCollider(walls, center, size);
+            batch.SolidBox(center, size, wallColor);
+            var capSize = run.AlongX ? new Vector3(length + 0.04f, 0.06f, WallThickness + 0.04f) : new Vector3(WallThickness + 0.04f, 0.06f, length + 0.04f);
+            batch.Box(center with { Y = h + 0.03f }, capSize, cap);
         }
         foreach (var d in layout.Doors)
         {
             bool alongX = !string.Equals(d.Along, "Z", StringComparison.OrdinalIgnoreCase);
             float lintel = h - DoorHeight;
-            if (lintel <= 0.01f) continue;
-            var center = new Vector3(d.X, DoorHeight + lintel * 0.5f, d.Z);
-            var size = alongX ? new Vector3(d.Width, lintel, WallThickness) : new Vector3(WallThickness, lintel, d.Width);
-            b.AddBox(center, size, wallColor);
+            if (lintel > 0.01f)
+            {
+                var center = new Vector3(d.X, DoorHeight + lintel * 0.5f, d.Z);
+                var size = alongX ? new Vector3(d.Width, lintel, WallThickness) : new Vector3(WallThickness, lintel, d.Width);
+                batch.Box(center, size, wallColor);
+                batch.Box(center with { Y = h + 0.03f }, alongX ? new Vector3(d.Width, 0.06f, WallThickness + 0.04f) : new Vector3(WallThickness + 0.04f, 0.06f, d.Width), cap);
+            }
+            // A frame round the opening, proud of both faces; it stays within the wall ends so the way is as wide.
+            const float frame = 0.1f, proud = WallThickness + 0.08f;
+            float half = d.Width * 0.5f;
+            foreach (float side in new[] { -1f, 1f })
+            {
+                float at = side * (half - frame * 0.5f + frame);
+                var jamb = alongX ? new Vector3(d.X + at, DoorHeight * 0.5f, d.Z) : new Vector3(d.X, DoorHeight * 0.5f, d.Z + at);
+                batch.Box(jamb, alongX ? new Vector3(frame, DoorHeight, proud) : new Vector3(proud, DoorHeight, frame), trim);
+            }
+            var top = new Vector3(d.X, DoorHeight + frame * 0.5f, d.Z);
+            batch.Box(top, alongX ? new Vector3(d.Width + frame * 2f, frame, proud) : new Vector3(proud, frame, d.Width + frame * 2f), trim);
+            // A threshold strip on the floor.
+            batch.Box(new Vector3(d.X, 0.004f, d.Z), alongX ? new Vector3(d.Width, 0.008f, WallThickness + 0.1f) : new Vector3(WallThickness + 0.1f, 0.008f, d.Width), trim * 0.8f);
         }
-        var renderer = walls.AddComponent<MeshRenderer>();
-        renderer.Mesh = b.Build("Walls");
-        renderer.OwnsMesh = true;
-        renderer.SharedMaterial = MapMaterials.VertexColoured;
     }
 
-    private static void BuildFences(MapLayout layout, Transform parent)
+    private static void BuildFences(MapLayout layout, Transform parent, MapMeshBatch batch)
     {
         if (layout.Fences.Count == 0) return;
         var fences = new GameObject("Fences", parent);
-        var b = new MeshBuilder();
         for (int i = 0; i < layout.Fences.Count; i++)
         {
             var f = layout.Fences[i];
@@ -219,6 +219,7 @@ public static class MapSceneBuilder
             AddBoxCollider(piece, Vector3.Zero, new Vector3(0.16f, f.Height, length));
 
             var frame = MeshBuilder.TRS(center, new Vector3(0f, yaw, 0f), Vector3.One);
+            var b = batch.Builder;
             b.AddBox(new Vector3(0.1f, 0.12f, length), Matrix4x4.CreateTranslation(0f, f.Height * 0.5f - 0.06f, 0f) * frame, color);
             b.AddBox(new Vector3(0.1f, 0.12f, length), Matrix4x4.CreateTranslation(0f, -f.Height * 0.1f, 0f) * frame, color);
             int posts = Math.Max(2, (int)(length / 0.6f) + 1);
@@ -238,10 +239,6 @@ public static class MapSceneBuilder
             offMesh.EndTransform = end.Transform;
             offMesh.BiDirectional = true;
         }
-        var renderer = fences.AddComponent<MeshRenderer>();
-        renderer.Mesh = b.Build("Fences");
-        renderer.OwnsMesh = true;
-        renderer.SharedMaterial = MapMaterials.VertexColoured;
     }
 
     private static RoomController BuildRoom(MapRoomLayout r, float wallHeight, Transform parent)

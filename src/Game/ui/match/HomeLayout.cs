@@ -17,7 +17,7 @@ internal static class HomeLayout
         UIBuilder.Image(avatar, SpriteLibrary.Circle, Color.White);
         UIBuilder.Image(UIBuilder.Fill(avatar.Transform, "Inner", new Vector4(8, 8, 8, 8)), SpriteLibrary.Circle, Blue);
         UIBuilder.Image(UIBuilder.Fill(avatar.Transform, "Face", new Vector4(22, 22, 22, 18)), SpriteLibrary.User, Color.White);
-        c.userNameText = UIBuilder.Label(root, "UserName", "Player", 40, Color.White, TopLeft, new Vector2(176, -74), new Vector2(190, 56),
+        c.userNameText = UIBuilder.Label(root, "UserName", "Player", 38, Color.White, TopLeft, new Vector2(36, -180), new Vector2(400, 52),
             align: TextAnchor.MiddleLeft, outline: 2.5f);
 
         var (_, gemIcon, gemPlus) = CurrencyBars.Build(root);
@@ -76,8 +76,9 @@ internal static class HomeLayout
         UIBuilder.Image(UIBuilder.Fill(card.Transform, "Shadow", new Vector4(-22, -34, -22, -12)), SpriteLibrary.SoftShadow, new Color(0, 0, 0, 0.5f));
         c.mapFrame = UIBuilder.Image(UIBuilder.Fill(card.Transform, "Frame"), SpriteLibrary.Panel, Green, raycast: true);
         var face = UIBuilder.Fill(card.Transform, "Face", new Vector4(16, 110, 16, 96));
-        UIBuilder.Image(face, SpriteLibrary.Panel, new Color(1, 1, 1, 0.92f));
-        UIBuilder.Image(face.Transform, "Glow", SpriteLibrary.Glow, new Color(1, 1, 0.85f, 0.9f), Middle, Vector2.Zero, new Vector2(330, 330));
+        // A lighter window onto the frame's colour, so the white map picture stands out on every frame.
+        UIBuilder.Image(face, SpriteLibrary.Panel, new Color(1, 1, 1, 0.28f));
+        UIBuilder.Image(face.Transform, "Glow", SpriteLibrary.Glow, new Color(1, 1, 0.85f, 0.55f), Middle, Vector2.Zero, new Vector2(330, 330));
         c.mapIcon = UIBuilder.Image(face.Transform, "MapIcon", SpriteLibrary.Home, Color.White, Middle, new Vector2(0, 4), new Vector2(210, 210));
         c.mapNameText = UIBuilder.Label(card.Transform, "MapName", "MAP", 50, Color.White, Top, new Vector2(0, -18), new Vector2(420, 72), outline: 3f);
         var stats = UIBuilder.Rect(card.Transform, "Stats", Bottom, new Vector2(0, 20), new Vector2(420, 64));

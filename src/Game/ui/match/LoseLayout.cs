@@ -48,14 +48,15 @@ internal static class LoseLayout
         var card = Card(panel.Transform, "Card", Middle, new Vector2(0, -40), new Vector2(940, 1040));
         Ribbon(card.Transform, "NICE TRY!", Blue, 760);
 
-        var burst = UIBuilder.Image(card.Transform, "Sunburst", SpriteLibrary.Sunburst, new Color(1f, 0.85f, 0.3f, 0.5f), Middle, new Vector2(0, 230), new Vector2(520, 520));
+        var burst = UIBuilder.Image(card.Transform, "Sunburst", SpriteLibrary.Sunburst, new Color(1f, 0.85f, 0.3f, 0.5f), Middle, new Vector2(0, 250), new Vector2(520, 520));
         burst.GameObject.AddComponent<SpinEffectController>().time = 10f;
-        UIBuilder.Image(card.Transform, "Coin", SpriteLibrary.Coin, Color.White, Middle, new Vector2(0, 230), new Vector2(240, 240));
-        c.baseRewardCoinNum = IconAmount(card.Transform, "CoinReward", SpriteLibrary.Coin, "0", Middle, new Vector2(0, 40), 340, Orange);
+        UIBuilder.Image(card.Transform, "Coin", SpriteLibrary.Coin, Color.White, Middle, new Vector2(0, 250), new Vector2(240, 240));
+        c.baseRewardCoinNum = IconAmount(card.Transform, "CoinReward", SpriteLibrary.Coin, "0", Middle, new Vector2(0, 70), 340, Orange);
 
-        c.arrow = MultiplierBarLayout.Build(card.Transform, new Vector2(0, -120));
+        c.arrow = MultiplierBarLayout.Build(card.Transform, new Vector2(0, -80));
         var video = UIBuilder.Button(card.Transform, "VideoButton", Green, Bottom, new Vector2(0, 170), new Vector2(620, 180), null, SpriteLibrary.VideoAd);
-        var plusRow = UIBuilder.Fill(video.Transform, "Plus", new Vector4(150, 20, 30, 0));
+        video.Transform.Find("Icon")!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-220, 8);
+        var plusRow = UIBuilder.Fill(video.Transform, "Plus", new Vector4(170, 20, 30, 0));
         UIBuilder.Image(plusRow.Transform, "Coin", SpriteLibrary.Coin, Color.White, Left, new Vector2(10, 0), new Vector2(96, 96));
         c.coinPlusText = UIBuilder.Label(UIBuilder.Fill(plusRow.Transform, "Text", new Vector4(110, 0, 0, 0)), "+0", 80, Color.White, outline: 4f);
         c.videoButton = video;

@@ -31,7 +31,8 @@ internal static class WinLayout
 
         c.arrow = MultiplierBarLayout.Build(card.Transform, new Vector2(0, -130));
         var video = UIBuilder.Button(card.Transform, "VideoButton", Green, Bottom, new Vector2(0, 170), new Vector2(620, 180), null, SpriteLibrary.VideoAd);
-        var plusRow = UIBuilder.Fill(video.Transform, "Plus", new Vector4(150, 20, 30, 0));
+        video.Transform.Find("Icon")!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-220, 8);
+        var plusRow = UIBuilder.Fill(video.Transform, "Plus", new Vector4(170, 20, 30, 0));
         UIBuilder.Image(plusRow.Transform, "Coin", SpriteLibrary.Coin, Color.White, Left, new Vector2(10, 0), new Vector2(96, 96));
         c.coinPlusText = UIBuilder.Label(UIBuilder.Fill(plusRow.Transform, "Text", new Vector4(110, 0, 0, 0)), "+0", 80, Color.White, outline: 4f);
         c.videoButton = video;

@@ -47,7 +47,7 @@ internal static class DailyGiftLayout
         UIBuilder.Image(UIBuilder.Fill(rt.Transform, "Shadow", new Vector4(-12, -18, -12, -6)), SpriteLibrary.SoftShadow, new Color(0, 0, 0, 0.25f));
         var face = UIBuilder.Image(UIBuilder.Fill(rt.Transform, "Face"), SpriteLibrary.Panel, Color.FromHex("#EEF3FF"), raycast: true);
         c.dayText = UIBuilder.Label(rt.Transform, "DayText", "Day" + (index + 1), 50, Color.White, Top, new Vector2(0, -14), new Vector2(size.X - 30, 64), outline: 0f);
-        c.SlotY = -10f;
+        c.SlotY = size.Y > 320f ? 14f : 0f;
 
         for (int k = 0; k < SlotsPerDay; k++)
         {
@@ -79,7 +79,7 @@ internal static class DailyGiftLayout
         button.zoomInScale = 0.95f;
         c.button = button;
 
-        c.watchButton = UIBuilder.Button(rt.Transform, "WatchButton", Green, Bottom, new Vector2(0, -24), new Vector2(230, 84), "CLAIM", SpriteLibrary.VideoAd, 40);
+        c.watchButton = UIBuilder.Button(rt.Transform, "WatchButton", Green, Bottom, new Vector2(0, -30), new Vector2(230, 84), "CLAIM", SpriteLibrary.VideoAd, 40);
         return c;
     }
 }

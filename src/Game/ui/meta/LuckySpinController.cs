@@ -56,6 +56,13 @@ public class LuckySpinController : BaseUIComp
         StopSound();
     }
 
+    /// <summary>A wheel hidden mid-spin loses its turning routine: its looping sound must stop with it.</summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        StopSound();
+    }
+
     private void StopSound()
     {
         if (spinSFX == null) return;

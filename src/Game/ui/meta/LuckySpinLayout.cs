@@ -110,14 +110,14 @@ internal static class LuckySpinLayout
 
     private static LuckySpinExtraItemController Milestone(Transform bar, int i)
     {
-        var rt = UIBuilder.Rect(bar, "Milestone" + i, Left, Vector2.Zero, new Vector2(84, 150));
+        var rt = UIBuilder.Rect(bar, "Milestone" + i, Left, Vector2.Zero, new Vector2(80, 150));
         rt.Pivot = new Vector2(0.5f, 1f);
         var c = rt.GameObject.AddComponent<LuckySpinExtraItemController>();
         var step = UIBuilder.Rect(rt.Transform, "Step", Top, new Vector2(0, 98), new Vector2(56, 56));
         UIBuilder.Image(step, SpriteLibrary.Circle, Purple);
         c.stepNum = UIBuilder.Label(UIBuilder.Fill(step.Transform, "Text", new Vector4(4, 4, 4, 0)), "0", 30, Color.White, outline: 2f);
 
-        var face = UIBuilder.Rect(rt.Transform, "Button", Top, Vector2.Zero, new Vector2(84, 126));
+        var face = UIBuilder.Rect(rt.Transform, "Button", Top, Vector2.Zero, new Vector2(80, 124));
         var back = UIBuilder.Image(face, SpriteLibrary.Panel, Color.FromHex("#FFF4D6"), raycast: true);
         var button = face.GameObject.AddComponent<ButtonScaleEffectController>();
         button.TargetGraphic = back;

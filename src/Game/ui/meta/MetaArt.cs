@@ -58,21 +58,31 @@ internal static class MetaArt
              float d = Vector2.Distance(p, c) / 172f;
              return Color.Lerp(Color.Lerp(baseColor, Color.White, 0.28f), baseColor, MathF.Min(1f, d * 1.3f));
          });
-        // White spokes between the sectors.
+        // White spokes between the sectors and bulbs around the rim, each set painted in one pass.
+        var spokeEnds = new Vector2[sectors];
         for (int i = 0; i < sectors; i++)
         {
             float a = (90f - i * step + step * 0.5f) * MathUtil.Deg2Rad;
-            var end = c + new Vector2(MathF.Cos(a), -MathF.Sin(a)) * 172f;
-            r.Fill(p => Sdf.Segment(p, c, end, 2.5f), new Color(1, 1, 1, 0.9f));
+            spokeEnds[i] = c + new Vector2(MathF.Cos(a), -MathF.Sin(a)) * 172f;
         }
-        // Bulbs around the rim.
-        int bulbs = sectors * 2;
-        for (int i = 0; i < bulbs; i++)
+        var bulbs = new Vector2[sectors * 2];
+        for (int i = 0; i < bulbs.Length; i++)
         {
-            float a = (90f - i * 360f / bulbs) * MathUtil.Deg2Rad;
-            var at = c + new Vector2(MathF.Cos(a), -MathF.Sin(a)) * 188f;
-            r.Fill(p => Sdf.Circle(p, at, 6f), i % 2 == 0 ? Color.White : Color.FromHex("#FFF3B0"));
+            float a = (90f - i * 360f / bulbs.Length) * MathUtil.Deg2Rad;
+            bulbs[i] = c + new Vector2(MathF.Cos(a), -MathF.Sin(a)) * 188f;
         }
+        r.Fill(p =>
+        {
+            float d = float.MaxValue;
+            foreach (var end in spokeEnds) d = MathF.Min(d, Sdf.Segment(p, c, end, 2.5f));
+            return d;
+        }, new Color(1, 1, 1, 0.9f))
+         .Fill(p =>
+        {
+            float d = float.MaxValue;
+            foreach (var at in bulbs) d = MathF.Min(d, Sdf.Circle(p, at, 6f));
+            return d;
+        }, Color.FromHex("#FFF8D0"));
         return r.ToSprite("LuckyWheel" + sectors);
     }
 

@@ -34,7 +34,7 @@ internal static class ShopLayout
         gemPlus.GameObject.SetActive(false);
 
         // Demo area: drags here turn the model; the stage in the world frames the model inside it.
-        var area = UIBuilder.Rect(p, "DemoArea", Top, new Vector2(0, -190), new Vector2(1080, 640));
+        var area = UIBuilder.Rect(p, "DemoArea", Top, new Vector2(0, -190), new Vector2(1080, 600));
         UIBuilder.Image(area, null, Color.Clear, raycast: true);
         c.rotateArea = area.GameObject.AddComponent<ShopRotateInputController>();
         var hint = UIBuilder.Rect(area.Transform, "DragHint", Bottom, new Vector2(330, 26), new Vector2(300, 70));
@@ -49,17 +49,17 @@ internal static class ShopLayout
         c.hammerButton = TwoLooks(p, "HammerTab", Purple, Top, new Vector2(265, -1000), new Vector2(480, 124), "HAMMERS", SpriteLibrary.Hammer, 54);
 
         // The card with the grids.
-        var card = Card(p, "GridCard", Bottom, new Vector2(0, 24), new Vector2(1040, 770));
+        var card = Card(p, "GridCard", Bottom, new Vector2(0, 24), new Vector2(1040, 760));
         var skinGroup = UIBuilder.Fill(card.Transform, "SkinGroup");
         c.skinGroup = skinGroup.GameObject;
         c.amongButton = TwoLooks(skinGroup.Transform, "AmongTab", Red, Top, new Vector2(-330, -28), new Vector2(300, 100), "AMONG", null, 44);
         c.roboxButton = TwoLooks(skinGroup.Transform, "RoboxTab", Orange, Top, new Vector2(0, -28), new Vector2(300, 100), "ROBOX", null, 44);
         c.pokemonButton = TwoLooks(skinGroup.Transform, "PokemonTab", Blue, Top, new Vector2(330, -28), new Vector2(300, 100), "POKEMON", null, 44);
-        c.skinItemParent = Grid(skinGroup.Transform, "SkinGrid", new Vector2(0, -150), 596f);
+        c.skinItemParent = Grid(skinGroup.Transform, "SkinGrid", new Vector2(0, -146), 590f);
 
         var hammerGroup = UIBuilder.Fill(card.Transform, "HammerGroup");
         c.hammerGroup = hammerGroup.GameObject;
-        c.hammerItemParent = Grid(hammerGroup.Transform, "HammerGrid", new Vector2(0, -40), 706f);
+        c.hammerItemParent = Grid(hammerGroup.Transform, "HammerGrid", new Vector2(0, -30), 700f);
         hammerGroup.GameObject.SetActive(false);
 
         c.shopItemTemplate = Tile(root);
@@ -69,27 +69,27 @@ internal static class ShopLayout
 
     private static void BuildActions(ShopUIController c, Transform p)
     {
-        var y = -915f;
-        (c.gemUnlockButton, c.gemPriceText) = PriceButton(p, "GemUnlockButton", Blue, Top, new Vector2(-240, y), new Vector2(420, 140), "0", SpriteLibrary.Gem, 62);
+        var y = -852f;
+        (c.gemUnlockButton, c.gemPriceText) = PriceButton(p, "GemUnlockButton", Blue, Top, new Vector2(-240, y), new Vector2(420, 130), "0", SpriteLibrary.Gem, 62);
         Caption(c.gemUnlockButton.Transform, "BUY");
-        (c.adsUnlockButton, c.videoPriceText) = PriceButton(p, "AdsUnlockButton", Green, Top, new Vector2(240, y), new Vector2(420, 140), "0/0", SpriteLibrary.VideoAd, 62);
+        (c.adsUnlockButton, c.videoPriceText) = PriceButton(p, "AdsUnlockButton", Green, Top, new Vector2(240, y), new Vector2(420, 130), "0/0", SpriteLibrary.VideoAd, 62);
         Caption(c.adsUnlockButton.Transform, "WATCH VIDEOS");
 
-        var (random, _) = PriceButton(p, "RandomUnlockButton", Orange, Top, new Vector2(-240, y), new Vector2(420, 140),
+        var (random, _) = PriceButton(p, "RandomUnlockButton", Orange, Top, new Vector2(-240, y), new Vector2(420, 130),
             ShopUIController.RandomUnlockPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), SpriteLibrary.Coin, 62);
         Caption(random.Transform, "RANDOM SKIN");
         c.randomUnlockButton = random;
-        var (addCoin, _) = PriceButton(p, "AddCoinButton", Green, Top, new Vector2(240, y), new Vector2(420, 140),
+        var (addCoin, _) = PriceButton(p, "AddCoinButton", Green, Top, new Vector2(240, y), new Vector2(420, 130),
             "+" + ShopUIController.AddCoinAmount, SpriteLibrary.Coin, 62);
         Caption(addCoin.Transform, "FREE COINS");
         VideoBadge(addCoin.Transform);
         c.addCoinButton = addCoin;
 
-        (c.equipButton, _) = PriceButton(p, "EquipButton", Green, Top, new Vector2(0, y), new Vector2(480, 140), "EQUIP", SpriteLibrary.Tick, 64);
-        var equipped = UIBuilder.Rect(p, "EquippedButton", Top, new Vector2(0, y), new Vector2(480, 140));
+        (c.equipButton, _) = PriceButton(p, "EquipButton", Green, Top, new Vector2(0, y), new Vector2(480, 130), "EQUIP", SpriteLibrary.Tick, 64);
+        var equipped = UIBuilder.Rect(p, "EquippedButton", Top, new Vector2(0, y), new Vector2(480, 130));
         UIBuilder.Image(equipped, SpriteLibrary.Button, Grey);
-        UIBuilder.Image(equipped.Transform, "Icon", SpriteLibrary.Tick, Color.White, Left, new Vector2(80, 6), new Vector2(86, 86));
-        UIBuilder.Label(UIBuilder.Fill(equipped.Transform, "Label", new Vector4(120, 16, 24, 0)), "EQUIPPED", 60, Color.White, outline: 3f);
+        UIBuilder.Image(equipped.Transform, "Icon", SpriteLibrary.Tick, Color.White, Left, new Vector2(34, 6), new Vector2(80, 80));
+        UIBuilder.Label(UIBuilder.Fill(equipped.Transform, "Label", new Vector4(120, 16, 30, 0)), "EQUIPPED", 56, Color.White, outline: 3f);
         c.equippedButton = equipped.GameObject;
     }
 

@@ -6,6 +6,11 @@ namespace HideAndSmash;
 /// <summary>Builds the shop's 3D stage: a gradient backdrop filling the view, a round podium, and the demo on it.</summary>
 internal static class ShopStage
 {
+    /// <summary>Where the shop's camera stands: far below every map.</summary>
+    public static readonly Vector3 CameraSpot = new(0f, -400f, 0f);
+    /// <summary>Above the gameplay, win and overview cameras.</summary>
+    public const int CameraPriority = 100;
+
     private static readonly Color SkyTop = Color.FromHex("#53B6FF");
     private static readonly Color SkyBottom = Color.FromHex("#7A55E8");
 
@@ -38,6 +43,14 @@ internal static class ShopStage
 
         var demo = new GameObject("ShopDemo", podium.Transform);
         demo.AddComponent<ShopDemoController>();
+
+        // While the shop shows, the main camera goes to an empty spot far below the maps, so no wall of a map left
+        // loaded behind the menus can stand between the camera and the stage.
+        var view = new GameObject("ShopCamera", root.Transform);
+        view.Transform.LocalPosition = CameraSpot;
+        var cam = view.AddComponent<VirtualCamera>();
+        cam.Priority = CameraPriority;
+        cam.FieldOfView = 50f;
         return stage;
     }
 
