@@ -66,12 +66,16 @@ internal static class GameBench
         var times = new double[frames];
         long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = new Stopwatch();
-        int playing = 0;
+        int playing = 0, allocatingFrames = 0;
+        bool alloc = Environment.GetEnvironmentVariable("BENCH_ALLOC") == "1";
         for (int i = 0; i < frames; i++)
         {
+            long frameStart = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             Engine.Current.Step();
             times[i] = watch.Elapsed.TotalMicroseconds;
+            long frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameStart;
+            if (frameBytes > 0) { allocatingFrames++; if (alloc && report) Console.WriteLine($"    frame {i}: {frameBytes} B"); }
             if (game.CurState == GameState.Playing) playing++;
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -81,7 +85,7 @@ internal static class GameBench
         foreach (var h in game.hiders) if (!h.isDead) alive++;
         if (report)
             Console.WriteLine($"{map.MapName} x{botFactor}: {hiders} hider bots, {seekers + 1} seekers: {mean,7:0.0} µs/frame (median {times[frames / 2]:0.0}, p99 {times[frames * 99 / 100]:0.0}), " +
-                $"{(double)bytes / frames:0.0} B/frame over {frames} frames ({playing} in play, {alive} hiders still in at the end)");
+                $"{(double)bytes / frames:0.0} B/frame over {frames} frames, {allocatingFrames} frames allocating ({playing} in play, {alive} hiders still in at the end)");
         return (mean, (double)bytes / frames);
     }
 

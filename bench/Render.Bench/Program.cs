@@ -8,7 +8,8 @@ using Raylib_cs;
 //   ... -- --check out.png                                                  screenshot of that map after 30 frames
 //   ... -- --fx --check out.png                                             screenshot of the effects close up
 // Options: --props N, --characters N, --cell METRES (static merge cell), --no-merge, --still (animators frozen),
-// --no-fx, --no-text, --real (the game's own props and characters instead of the stand-ins).
+// --no-fx, --no-text, --real (the game's own props and characters instead of the stand-ins),
+// --triangles (the triangle count of every prop, character and hammer, then quit).
 string? checkPath = null;
 for (int i = 0; i < args.Length; i++) if (args[i] == "--check" && i + 1 < args.Length) checkPath = args[i + 1];
 
@@ -19,6 +20,12 @@ Screen.HasWindow = true;
 Raylib.SetTargetFPS(0);
 
 var engine = Engine.Create(new EngineOptions());
+if (args.Contains("--triangles"))
+{
+    TriangleReport.Print();
+    Raylib.CloseWindow();
+    return;
+}
 RenderSettings.Fog = true;
 if (args.Contains("--flat-sky")) RenderSettings.Sky = SkyMode.Color;
 RenderSettings.FogStartDistance = 18f;
