@@ -68,6 +68,8 @@ internal static class GameBench
         var watch = new Stopwatch();
         int playing = 0, allocatingFrames = 0;
         bool alloc = Environment.GetEnvironmentVariable("BENCH_ALLOC") == "1";
+        bool probe = Environment.GetEnvironmentVariable("BENCH_PROBE") == "1" && report;
+        if (probe) { AllocProbe.Bytes = new(); AllocProbe.Hits = new(); }
         for (int i = 0; i < frames; i++)
         {
             long frameStart = GC.GetAllocatedBytesForCurrentThread();
@@ -79,6 +81,12 @@ internal static class GameBench
             if (game.CurState == GameState.Playing) playing++;
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (probe)
+        {
+            var tally = AllocProbe.Bytes!; var hits = AllocProbe.Hits!;
+            AllocProbe.Bytes = null; AllocProbe.Hits = null;
+            foreach (var kv in tally.OrderByDescending(k => k.Value)) Console.WriteLine($"    {kv.Value,8} B in {hits[kv.Key],4} calls  {kv.Key}");
+        }
         Array.Sort(times);
         double mean = times.Average();
         int alive = 0;

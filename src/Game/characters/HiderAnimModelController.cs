@@ -51,7 +51,7 @@ public class HiderAnimModelController : AnimModelController
         var s = (AnimGenericState)state;
         if (s == curState || curState == AnimGenericState.Win || curState == AnimGenericState.Die) return;
         curState = s;
-        animator?.SetTrigger(s.ToString());
+        animator?.SetTrigger(AnimStateTriggers.Of(s));
     }
 
     /// <summary>0 + callback: the death-fade callback; 1 + state: force that state; 2 + int: 1 see-through, other opaque.</summary>
@@ -67,7 +67,7 @@ public class HiderAnimModelController : AnimModelController
             case 1:
                 if (!TryReadState(param[1], out var state)) { Log.Error($"{GameObject.Name}: command 1 needs a state."); break; }
                 curState = state;
-                animator?.SetTrigger(state.ToString());
+                animator?.SetTrigger(AnimStateTriggers.Of(state));
                 break;
             case 2:
                 if (param[1] is int on && on == 1) MakeSeeThrough();

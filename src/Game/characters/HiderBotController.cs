@@ -35,6 +35,10 @@ public class HiderBotController : BaseBotController, IBaseHiderController
 
     private readonly Action returnToPool;
 
+    // PERF: two target records of the bot's own, used in turn: a new target allocates nothing, and the place just
+    // left stays as it was until the pick after next.
+    private readonly BotHiderMoveData[] ownMoveData = { new(-1, -1, Vector3.Zero), new(-1, -1, Vector3.Zero) };
+
     public HiderBotController() => returnToPool = TurnOffObject;
 
     /// <summary>−1 in the own body (a room counts it as no prop), the prop's id when disguised.</summary>
@@ -78,9 +82,13 @@ public class HiderBotController : BaseBotController, IBaseHiderController
     protected override void Update()
     {
         if (isDead || !isPlaying) return;
+        long a0 = AllocProbe.Start(); //PROBE
         CheckCurrentRoom();
+        AllocProbe.End("hider.room", a0); a0 = AllocProbe.Start(); //PROBE
         UpdateMoveTarget();
+        AllocProbe.End("hider.move", a0); a0 = AllocProbe.Start(); //PROBE
         CheckTransform();
+        AllocProbe.End("hider.form", a0); //PROBE
     }
 
     private void UpdateMoveTarget()
@@ -98,7 +106,7 @@ public class HiderBotController : BaseBotController, IBaseHiderController
             // The rest is over: free the place and head for a new one, checked in this same frame.
             if (moveData != null) game.SetPosAvalable(moveData);
             isTargetReach = false;
-            moveData = game.GetRandomHiderPos();
+            moveData = NextTarget(game);
             moveController?.TurnOnOffMover(true);
             moveController?.Move(moveData.Pos);
         }
@@ -116,10 +124,14 @@ public class HiderBotController : BaseBotController, IBaseHiderController
             return;
         }
         // No target yet, or someone else reached it first.
-        moveData = game.GetRandomHiderPos();
+        moveData = NextTarget(game);
         moveController?.Move(moveData.Pos);
         isTargetReach = false;
     }
+
+    /// <summary>A new hiding place, written into whichever own record the current target is not.</summary>
+    private BotHiderMoveData NextTarget(GameManager game) =>
+        game.GetRandomHiderPos(ReferenceEquals(moveData, ownMoveData[0]) ? ownMoveData[1] : ownMoveData[0]);
 
     /// <summary>Disguised inside the target's room, in the own body anywhere else.</summary>
     private void CheckTransform()
@@ -175,7 +187,7 @@ public class HiderBotController : BaseBotController, IBaseHiderController
             if (moveData != null) game.SetPosAvalable(moveData);
             isTargetReach = false;
         }
-        moveData = game.GetRandomHiderPos();
+        moveData = NextTarget(game);
         moveController?.TurnOnOffMover(true);
         moveController?.Move(moveData.Pos);
     }

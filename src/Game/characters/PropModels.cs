@@ -7,6 +7,13 @@ namespace HideAndSmash;
 /// <summary>Dresses an object as a prop: the prop record's pooled model with its mesh and materials.</summary>
 public static class PropModels
 {
+    // PERF: hider bots change into props every time they reach their target's room. Each record's mesh and materials
+    // are looked up once per engine, and the set-up bag is reused (a prop model reads it only while it sets up).
+    private static readonly Dictionary<StaticObjectData, (Mesh Mesh, Material?[] Materials)> looks = new();
+    private static readonly object?[] setupBag = new object?[2];
+
+    static PropModels() => Engine.Resetting += looks.Clear;
+
     /// <summary>
     /// Takes the model of prop record <paramref name="objectId"/> from the pool the record names, attaches it under
     /// <paramref name="parent"/> at zero local position and rotation and sets it up; none (logged) for a bad id.
@@ -28,10 +35,22 @@ public static class PropModels
         model.Transform.SetParent(parent, false);
         model.Transform.LocalPosition = Vector3.Zero;
         model.Transform.LocalRotation = Quaternion.Identity;
-        var materials = new List<Material>(record.Materials.Count);
-        for (int i = 0; i < record.Materials.Count; i++) materials.Add(ModelCatalog.GetMaterial(record.Materials[i]));
-        model.Setup(new object[] { ModelCatalog.GetPropMesh(record.Mesh), materials });
+        var look = LookOf(record);
+        setupBag[0] = look.Mesh;
+        setupBag[1] = look.Materials;
+        try { model.Setup(setupBag!); }
+        finally { setupBag[0] = null; setupBag[1] = null; }
         return model;
+    }
+
+    private static (Mesh Mesh, Material?[] Materials) LookOf(StaticObjectData record)
+    {
+        if (looks.TryGetValue(record, out var look) && !look.Mesh.IsDisposed) return look;
+        var materials = new Material?[record.Materials.Count];
+        for (int i = 0; i < materials.Length; i++) materials[i] = ModelCatalog.GetMaterial(record.Materials[i]);
+        look = (ModelCatalog.GetPropMesh(record.Mesh), materials);
+        looks[record] = look;
+        return look;
     }
 
     /// <summary>Sizes a prop holder's box to the model it shows, so hammer rays and room volumes meet the prop itself.</summary>

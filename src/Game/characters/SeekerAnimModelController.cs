@@ -34,7 +34,7 @@ public class SeekerAnimModelController : AnimModelController
         var s = (AnimGenericState)state;
         if (curState == AnimGenericState.Win || s == curState) return;
         curState = s;
-        animator?.SetTrigger(s.ToString());
+        animator?.SetTrigger(AnimStateTriggers.Of(s));
     }
 
     /// <summary>0 + int: 1 starts a swing, other clears the attack layer; 1 + state: force that state; 2 is ignored.</summary>
@@ -55,7 +55,7 @@ public class SeekerAnimModelController : AnimModelController
             case 1:
                 if (!HiderAnimModelController.TryReadState(param[1], out var state)) { Log.Error($"{GameObject.Name}: command 1 needs a state."); break; }
                 curState = state;
-                animator?.SetTrigger(state.ToString());
+                animator?.SetTrigger(AnimStateTriggers.Of(state));
                 break;
         }
     }

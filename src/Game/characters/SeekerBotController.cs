@@ -70,6 +70,9 @@ public class SeekerBotController : BaseBotController, IBaseSeekerController
     /// <summary>Index of the current object in the room's list.</summary>
     [NonSerialized] public int randomTargetId;
 
+    // PERF: the bot's own room record and occupant list, refilled on every room change instead of made anew.
+    private readonly BotSeekerMoveData ownRoomData = new(-1, false, new List<Transform>());
+
     // PERF: the objects of one hit, copied out so a catch that ends the round cannot disturb the loop.
     private readonly List<BaseObjectController> hitScratch = new();
 
@@ -192,7 +195,7 @@ public class SeekerBotController : BaseBotController, IBaseSeekerController
     {
         var game = GameManager.Ins;
         if (game == null) return;
-        targetRoomObject = game.GetRandomRoomObjectAttack(excludedRoomId);
+        targetRoomObject = game.GetRandomRoomObjectAttack(excludedRoomId, ownRoomData);
         var objects = targetRoomObject.RoomTargetObject;
         numNeedAttack = GameRandom.Range(1, 3);
         if (objects.Count == 0)

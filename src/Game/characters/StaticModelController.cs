@@ -23,6 +23,12 @@ public class StaticModelController : BaseModelController
         }
         if (render != null && param.Length > 1)
         {
+            // PERF: a ready array (the prop look cache) is copied into the renderer's own slots without a new list.
+            if (param[1] is Material?[] ready)
+            {
+                if (ready.Length > 0) render.SetSharedMaterials(ready);
+                return;
+            }
             var materials = ReadMaterials(param[1]);
             if (materials.Length > 0) render.SharedMaterials = materials;
         }

@@ -10,9 +10,6 @@ namespace HideAndSmash;
 /// </summary>
 public static class GameBootstrap
 {
-    /// <summary>The gameplay camera's place relative to the pivot it follows: behind and above the player.</summary>
-    public static readonly Vector3 GameplayCameraOffset = new(0f, 7f, -9f);
-
     /// <summary>Height of the camera pivot above the player's feet.</summary>
     public const float PivotHeight = 1.4f;
 
@@ -79,22 +76,6 @@ public static class GameBootstrap
         var pivot = new GameObject("CamFollowTarget", player.Transform);
         pivot.Transform.LocalPosition = new Vector3(0f, PivotHeight, 0f);
         player.camFollowTarget = pivot.Transform;
-
-        var rigObj = new GameObject("CameraRig");
-        rigObj.SetActive(false);
-        var rig = rigObj.AddComponent<CameraController>();
-        rig.camFollowTarget = pivot.Transform;
-        rigObj.SetActive(true);
-
-        var camObj = new GameObject("GameplayCamera");
-        var cam = camObj.AddComponent<VirtualCamera>();
-        cam.Follow = pivot.Transform;
-        cam.LookAt = pivot.Transform;
-        cam.FollowOffset = GameplayCameraOffset;
-        cam.Binding = VirtualCameraBinding.LockToTarget;
-        cam.PositionDamping = 0.12f;
-        // Below the player's win camera (shown at priority 1) and the map overview.
-        cam.Priority = 0;
-        return (rig, cam);
+        return CameraRigInstall.Create(pivot.Transform);
     }
 }

@@ -108,9 +108,12 @@ public partial class GameManager
         useItemCountDown = StartRoutine(ItemEffect());
     }
 
+    // PERF: one wait for every item taken.
+    private static readonly WaitForSeconds ItemEffectWait = new(ItemEffectSeconds);
+
     private IEnumerator ItemEffect()
     {
-        yield return new WaitForSeconds(ItemEffectSeconds);
+        yield return ItemEffectWait;
         for (int i = 0; i < seekers.Count; i++) (seekers[i] as IBaseSeekerController)?.TurnOnOffItem(false);
         MatchAtmosphere.SetFog(false);
         useItemCountDown = null;

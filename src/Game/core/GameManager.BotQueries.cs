@@ -7,9 +7,18 @@ namespace HideAndSmash;
 public partial class GameManager
 {
     /// <summary>A hiding place for a hider bot (see <see cref="MapController.GetRandomHiderBotPos"/>).</summary>
-    public BotHiderMoveData GetRandomHiderPos() => curMap != null
-        ? curMap.GetRandomHiderBotPos()
-        : new BotHiderMoveData(-1, -1, Vector3.Zero);
+    public BotHiderMoveData GetRandomHiderPos() => GetRandomHiderPos(new BotHiderMoveData(-1, -1, Vector3.Zero));
+
+    /// <summary>The same answer as <see cref="GetRandomHiderPos()"/>, written into the caller's own <paramref name="into"/> and returned.</summary>
+    // PERF: asked on every change of a hider bot's target; the bot keeps its own records rather than getting a new one.
+    public BotHiderMoveData GetRandomHiderPos(BotHiderMoveData into)
+    {
+        if (curMap != null) return curMap.GetRandomHiderBotPos(into);
+        into.RoomId = -1;
+        into.PosId = -1;
+        into.Pos = Vector3.Zero;
+        return into;
+    }
 
     /// <summary>Whether the offered place is still free.</summary>
     public bool CheckPosStillAvalable(BotHiderMoveData moveData) => curMap != null && curMap.CheckPosStillAvalable(moveData);
@@ -44,7 +53,15 @@ public partial class GameManager
     }
 
     /// <summary>A room for a seeker bot to search next, having searched <paramref name="preRoomId"/> last (−1 at first).</summary>
-    public BotSeekerMoveData GetRandomRoomObjectAttack(int preRoomId)
+    public BotSeekerMoveData GetRandomRoomObjectAttack(int preRoomId) =>
+        GetRandomRoomObjectAttack(preRoomId, new BotSeekerMoveData(-1, false, new List<Transform>()));
+
+    /// <summary>
+    /// The same answer as <see cref="GetRandomRoomObjectAttack(int)"/>, written into the caller's own
+    /// <paramref name="into"/> (its occupant list refilled) and returned.
+    /// </summary>
+    // PERF: asked on every room change of a seeker bot; the bot keeps one record and list for the whole round.
+    public BotSeekerMoveData GetRandomRoomObjectAttack(int preRoomId, BotSeekerMoveData into)
     {
         int playerRoom = PlayerRoomId();
         RoomController? room = null;
@@ -53,8 +70,17 @@ public partial class GameManager
             // The player hider may stand in no room: the half-time "go to the player" pick then finds nothing.
             room = curMap.GetRandomTargetRoom(curPlayerTeam, preRoomId) ?? curMap.GetRedrawnRoom(preRoomId);
         }
-        if (room == null) return new BotSeekerMoveData(-1, false, new List<Transform>());
-        return new BotSeekerMoveData(room.roomId, playerRoom == room.roomId, room.GetObjectPos());
+        if (room == null)
+        {
+            into.RoomId = -1;
+            into.HavePlayer = false;
+            into.RoomTargetObject.Clear();
+            return into;
+        }
+        into.RoomId = room.roomId;
+        into.HavePlayer = playerRoom == room.roomId;
+        room.GetObjectPos(into.RoomTargetObject);
+        return into;
     }
 
     /// <summary>Refreshes a seeker bot's room data in place: its searchable occupants and whether the player is there.</summary>

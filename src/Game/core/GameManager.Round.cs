@@ -92,6 +92,9 @@ public partial class GameManager
                 new object[] { name, hammer, 3 * i + 2 });
             bot.OnStartPlay();
             hiders.Add(bot);
+            // PERF: every hider may be a prop at once in the hunt (the player too): their models are made now, while
+            // the bots arrive, not one by one mid-hunt.
+            PoolManager.Ins.KeepFree(DesignPoolIds.PropModel, hiders.Count + 1);
             curNumHiders++;
             OnHiderFound?.Invoke(curNumHiders, numSeekers);
             yield return new WaitForSecondsRealtime(GameRandom.Range(0.5f, 1f));
@@ -166,7 +169,7 @@ public partial class GameManager
         WaitCountDown?.Invoke(time);
         while (time > 0)
         {
-            yield return new WaitForSeconds(1f);
+            yield return OneSecond;
             time--;
             if (time <= 2) SoundManager.Ins?.PlaySFX(SoundId.CountDown, false, null, false);
             WaitCountDown?.Invoke(time);
@@ -244,12 +247,15 @@ public partial class GameManager
         Invoke(nameof(SpawnItem), 20f);
     }
 
+    // PERF: the round clocks tick every second; one wait serves them all (it holds nothing but its length).
+    private static readonly WaitForSeconds OneSecond = new(1f);
+
     private IEnumerator GameplayCountDownIE()
     {
         GameplayCountDown?.Invoke(gameplayTime);
         while (gameplayTime > 0)
         {
-            yield return new WaitForSeconds(1f);
+            yield return OneSecond;
             gameplayTime--;
             GameplayCountDown?.Invoke(gameplayTime);
         }

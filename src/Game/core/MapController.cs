@@ -1,3 +1,4 @@
+using System.Numerics;
 using HideAndSmash.Runtime;
 
 namespace HideAndSmash;
@@ -73,15 +74,18 @@ public class MapController : Component
     /// A free hiding place in a uniformly drawn room that has one. When no room has a free place the answer has
     /// position id −1 and points at a drawn room's origin: it is never "still free", so the bot asks again later.
     /// </summary>
-    public BotHiderMoveData GetRandomHiderBotPos()
+    public BotHiderMoveData GetRandomHiderBotPos() => GetRandomHiderBotPos(new BotHiderMoveData(-1, -1, Vector3.Zero));
+
+    /// <summary>The same answer as <see cref="GetRandomHiderBotPos()"/>, written into <paramref name="into"/> and returned.</summary>
+    // PERF: hider bots ask on every change of target; each keeps its own answer records instead of a new one per ask.
+    public BotHiderMoveData GetRandomHiderBotPos(BotHiderMoveData into)
     {
         if (rooms.Count == 0)
         {
             Log.Error("MapController: the map has no rooms to hide in.");
-            return new BotHiderMoveData(-1, -1, Transform.Position);
+            return Fill(into, -1, -1, Transform.Position);
         }
-        var first = rooms[GameRandom.Range(0, rooms.Count)].GetRandomMoveToPos();
-        if (first != null) return first;
+        if (rooms[GameRandom.Range(0, rooms.Count)].TryGetRandomMoveToPos(into)) return into;
 
         // Drawing again until a room offers a place picks uniformly among the rooms that have one: do that directly,
         // so a full map answers within the frame.
@@ -91,15 +95,23 @@ public class MapController : Component
         if (offering == 0)
         {
             var room = rooms[GameRandom.Range(0, rooms.Count)];
-            return new BotHiderMoveData(room.roomId, -1, room.Transform.Position);
+            return Fill(into, room.roomId, -1, room.Transform.Position);
         }
         int pick = GameRandom.Range(0, offering);
         for (int i = 0; i < rooms.Count; i++)
         {
             if (rooms[i].avalablePos.Count == 0) continue;
-            if (pick-- == 0) return rooms[i].GetRandomMoveToPos()!;
+            if (pick-- == 0 && rooms[i].TryGetRandomMoveToPos(into)) return into;
         }
-        return first!; // not reached: offering counted at least one room
+        return into; // not reached: offering counted at least one room
+    }
+
+    private static BotHiderMoveData Fill(BotHiderMoveData into, int roomId, int posId, Vector3 pos)
+    {
+        into.RoomId = roomId;
+        into.PosId = posId;
+        into.Pos = pos;
+        return into;
     }
 
     /// <summary>Whether the offered place is still free.</summary>

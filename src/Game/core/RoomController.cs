@@ -1,3 +1,4 @@
+using System.Numerics;
 using HideAndSmash.Runtime;
 
 namespace HideAndSmash;
@@ -16,6 +17,11 @@ public class RoomController : Component
 
     /// <summary>The objects now inside the room.</summary>
     [NonSerialized] public List<InRoomObjectData> inRoomCharacter = new();
+
+    // PERF: characters move between rooms all round long; the occupant entries they leave are kept for the next entry.
+    private static readonly Stack<InRoomObjectData> spareEntries = new();
+
+    static RoomController() => Engine.Resetting += spareEntries.Clear;
 
     /// <summary>The room's positions; a position's id is its index here.</summary>
     public List<Transform> inRoomItemPos = new();
@@ -92,7 +98,14 @@ public class RoomController : Component
     public void AddObject(BaseObjectController ob)
     {
         int id = ob.CurObjectId;
-        inRoomCharacter.Add(new InRoomObjectData(id < 0 ? 100 : MatchOf(id), ob));
+        int match = id < 0 ? 100 : MatchOf(id);
+        if (spareEntries.TryPop(out var entry))
+        {
+            entry.MatchRate = match;
+            entry.ObjectController = ob;
+        }
+        else entry = new InRoomObjectData(match, ob);
+        inRoomCharacter.Add(entry);
     }
 
     /// <summary>An object left the room; nothing happens when it was not listed.</summary>
@@ -100,8 +113,11 @@ public class RoomController : Component
     {
         for (int i = 0; i < inRoomCharacter.Count; i++)
         {
-            if (!ReferenceEquals(inRoomCharacter[i].ObjectController, ob)) continue;
+            var entry = inRoomCharacter[i];
+            if (!ReferenceEquals(entry.ObjectController, ob)) continue;
             inRoomCharacter.RemoveAt(i);
+            entry.ObjectController = null!; // the spare holds on to nothing
+            spareEntries.Push(entry);
             return;
         }
     }
@@ -109,9 +125,20 @@ public class RoomController : Component
     /// <summary>A free position drawn uniformly (not reserved), or none when every position is taken.</summary>
     public BotHiderMoveData? GetRandomMoveToPos()
     {
-        if (avalablePos.Count == 0) return null;
+        var answer = new BotHiderMoveData(-1, -1, Vector3.Zero);
+        return TryGetRandomMoveToPos(answer) ? answer : null;
+    }
+
+    /// <summary>The same draw as <see cref="GetRandomMoveToPos()"/>, written into <paramref name="into"/>; false (and <paramref name="into"/> untouched) when every position is taken.</summary>
+    // PERF: hider bots ask on every change of target; they keep their own answer records.
+    public bool TryGetRandomMoveToPos(BotHiderMoveData into)
+    {
+        if (avalablePos.Count == 0) return false;
         int id = avalablePos[GameRandom.Range(0, avalablePos.Count)];
-        return new BotHiderMoveData(roomId, id, inRoomItemPos[id].Position);
+        into.RoomId = roomId;
+        into.PosId = id;
+        into.Pos = inRoomItemPos[id].Position;
+        return true;
     }
 
     /// <summary>Whether position <paramref name="id"/> is still free.</summary>

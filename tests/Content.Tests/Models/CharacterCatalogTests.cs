@@ -36,7 +36,7 @@ public class CharacterCatalogTests
         var snapshot = PoseSnapshot.Bake(rig.Renderer);
         var box = snapshot.Bounds;
         // Twenty of them are skinned on the CPU when they move: each stays light.
-        Assert.InRange(snapshot.TriangleCount, 500, 6000);
+        Assert.InRange(snapshot.TriangleCount, 500, 3500);
         // The snapshot is in the root's unscaled space: times the root scale it is metres.
         float height = box.Size.Y * ModelCatalog.CharacterRootScale;
         float min = rig.Theme == CharacterTheme.Baby ? 0.7f : 1.0f, max = rig.Theme == CharacterTheme.Baby ? 1.1f : 2.0f;

@@ -33,8 +33,30 @@ public class PropCatalogTests
         Assert.Equal(1, mesh.SubMeshCount);
         Assert.InRange(mesh.VertexCount, 24, 20_000);
         // A room holds dozens of props: each stays light.
-        Assert.InRange(mesh.TriangleCount, 12, 4000);
+        Assert.InRange(mesh.TriangleCount, 12, 2500);
         ContentTestKit.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Every_prop_and_hammer_faces_outward_so_back_face_culling_keeps_it()
+    {
+        // The low-triangle shapes (chamfered boxes, open feet) wind their own triangles: an inside-out face would
+        // vanish from the game camera.
+        ContentTestKit.NewEngine();
+        var meshes = ModelCatalog.PropNames.Select(ModelCatalog.GetPropMesh)
+            .Concat(Enumerable.Range(0, ModelCatalog.HammerCount).Select(ModelCatalog.GetHammerMesh));
+        foreach (var mesh in meshes)
+        {
+            var p = mesh.Positions; var n = mesh.Normals; var idx = mesh.Indices;
+            for (int i = 0; i + 2 < idx.Length; i += 3)
+            {
+                int a = idx[i], b = idx[i + 1], c = idx[i + 2];
+                var face = System.Numerics.Vector3.Cross(p[b] - p[a], p[c] - p[a]);
+                if (face.LengthSquared() < 1e-14f) continue; // the poles of spheres
+                float facing = System.Numerics.Vector3.Dot(face, n[a] + n[b] + n[c]);
+                Assert.True(facing > 0f, $"{mesh.Name}: triangle {i / 3} winds inward");
+            }
+        }
     }
 
     [Fact]

@@ -106,7 +106,7 @@ public class MapContentTests
 
     [Theory]
     [MemberData(nameof(PlayableMaps))]
-    public void Every_room_can_be_walked_to_and_a_fence_has_a_jump_across(int mapIndex)
+    public void Every_room_and_hiding_place_can_be_walked_to_and_a_fence_has_a_jump_across(int mapIndex)
     {
         var (_, record, _, map) = Load(mapIndex);
         var path = new NavMeshPath();
@@ -116,6 +116,16 @@ public class MapContentTests
             Assert.True(NavMesh.CalculatePath(start, room.Transform.Position, NavMesh.AllAreas, path), $"{record.MapName}: no path to room {room.roomId}");
             Assert.True(path.Status == NavMeshPathStatus.PathComplete, $"{record.MapName}: room {room.roomId} is cut off ({path.Status})");
         }
+        // Furniture must not wall off a hiding place or a drop point: a bot has to walk to each.
+        var cutOff = new List<string>();
+        void Reach(string what, Vector3 p)
+        {
+            if (!NavMesh.CalculatePath(start, p, NavMesh.AllAreas, path) || path.Status != NavMeshPathStatus.PathComplete) cutOff.Add($"{what} at {p}");
+        }
+        foreach (var room in map.rooms)
+            for (int i = 0; i < room.inRoomItemPos.Count; i++) Reach($"room {room.roomId} position {i}", room.inRoomItemPos[i].Position);
+        for (int i = 0; i < map.ItemSpawnPos.Count; i++) Reach($"ItemSpawnPos {i}", map.ItemSpawnPos[i].Position);
+        Assert.True(cutOff.Count == 0, $"{record.MapName}: cut off: " + string.Join("; ", cutOff));
         var links = map.GameObject.GetComponentsInChildren<OffMeshLink>();
         Assert.NotEmpty(links);
         foreach (var link in links)

@@ -19,24 +19,24 @@ internal static class PokemonBody
         var spine = a.Bone(B.Spine, hips, V(0, 0, 0));
         a.Body(spine, "Body", b =>
         {
-            b.Ellipsoid(V(0, 0.2f, 0), V(0.27f, 0.3f, 0.24f), Key(Main), null, 12, 8);
-            b.Ellipsoid(V(0, 0.17f, 0.1f), V(0.2f, 0.22f, 0.16f), Key(Belly), null, 12, 8);
+            b.Ellipsoid(V(0, 0.2f, 0), V(0.27f, 0.3f, 0.24f), Key(Main), null, 12, 6);
+            b.Ellipsoid(V(0, 0.17f, 0.1f), V(0.2f, 0.22f, 0.16f), Key(Belly), null, 10, 6);
         });
         var head = a.Bone(B.Head, spine, V(0, 0.44f, 0));
         a.Body(head, "Head", b =>
         {
-            b.Ellipsoid(V(0, 0.22f, 0), V(0.28f, 0.26f, 0.26f), Key(Skin), null, 16, 12);
+            b.Ellipsoid(V(0, 0.22f, 0), V(0.28f, 0.26f, 0.26f), Key(Skin), null, 12, 10);
             for (int s = -1; s <= 1; s += 2)
             {
                 // Eyes with a shine, cheeks, and long ears with dark tips.
                 b.Ellipsoid(V(s * 0.1f, 0.27f, 0.22f), V(0.045f, 0.06f, 0.03f), Key(FaceDark), null, 10, 6);
-                b.AddSphere(V(s * 0.1f + 0.015f, 0.29f, 0.245f), 0.016f, Key(FaceLight), 8, 6);
-                b.Ellipsoid(V(s * 0.18f, 0.16f, 0.18f), V(0.055f, 0.045f, 0.025f), Key(Cheek), V(0, s * 35, 0), 10, 6);
-                b.Ellipsoid(V(s * 0.16f, 0.55f, -0.02f), V(0.07f, 0.2f, 0.045f), Key(Skin), V(0, 0, -s * 22), 10, 8);
-                b.Ellipsoid(V(s * 0.225f, 0.7f, -0.02f), V(0.045f, 0.075f, 0.04f), Key(Accent), V(0, 0, -s * 22), 10, 8);
+                b.AddSphere(V(s * 0.1f + 0.015f, 0.29f, 0.245f), 0.016f, Key(FaceLight), 6, 4);
+                b.Ellipsoid(V(s * 0.18f, 0.16f, 0.18f), V(0.055f, 0.045f, 0.025f), Key(Cheek), V(0, s * 35, 0), 8, 4);
+                b.Ellipsoid(V(s * 0.16f, 0.55f, -0.02f), V(0.07f, 0.2f, 0.045f), Key(Skin), V(0, 0, -s * 22), 8, 6);
+                b.Ellipsoid(V(s * 0.225f, 0.7f, -0.02f), V(0.045f, 0.075f, 0.04f), Key(Accent), V(0, 0, -s * 22), 8, 6);
             }
-            b.Ellipsoid(V(0, 0.2f, 0.255f), V(0.02f, 0.013f, 0.012f), Key(FaceDark), null, 8, 6);
-            b.Ellipsoid(V(0, 0.13f, 0.23f), V(0.05f, 0.025f, 0.02f), Key(Detail), null, 10, 6);
+            b.Ellipsoid(V(0, 0.2f, 0.255f), V(0.02f, 0.013f, 0.012f), Key(FaceDark), null, 6, 4);
+            b.Ellipsoid(V(0, 0.13f, 0.23f), V(0.05f, 0.025f, 0.02f), Key(Detail), null, 8, 4);
         });
         var tail = a.Bone(B.Tail, hips, V(0, 0.08f, -0.2f));
         a.Body(tail, "Tail", b =>

@@ -34,7 +34,7 @@ internal static class BedroomProps
             b.AddBox(V(s * 0.245f, 1.0f, 0.303f), V(0.46f, 1.76f, 0.008f), door);
             b.AddBox(V(s * 0.245f, 1.25f, 0.309f), V(0.34f, 0.9f, 0.006f), wood);
             b.AddBox(V(s * 0.245f, 0.5f, 0.309f), V(0.34f, 0.4f, 0.006f), wood);
-            b.AddCylinder(V(s * 0.05f, 1.0f, 0.33f), 0.012f, 0.2f, brass, null, 8);
+            b.AddCylinder(V(s * 0.05f, 1.0f, 0.33f), 0.012f, 0.2f, brass, null, 6);
         }
         b.AddBox(V(0, 1.0f, 0.304f), V(0.012f, 1.78f, 0.01f), line);
     }
@@ -48,9 +48,9 @@ internal static class BedroomProps
         b.AddBox(V(0, 0.9f, 0), V(0.4f, 1.0f, 0.26f), wood);
         b.AddBox(V(0, 0.9f, 0.131f), V(0.26f, 0.76f, 0.006f), glass);
         b.AddBox(V(0, 1.0f, 0.136f), V(0.012f, 0.5f, 0.004f), gold);
-        b.CylinderZ(V(0, 0.72f, 0.138f), 0.06f, 0.01f, gold, 18);
+        b.CylinderZ(V(0, 0.72f, 0.138f), 0.06f, 0.01f, gold, 10);
         b.AddBox(V(0, 1.65f, 0), V(0.5f, 0.5f, 0.3f), wood);
-        b.CylinderZ(V(0, 1.65f, 0.152f), 0.18f, 0.01f, face, 28);
+        b.CylinderZ(V(0, 1.65f, 0.152f), 0.18f, 0.01f, face, 16);
         b.Ring(V(0, 1.65f, 0.156f), 0.18f, 0.012f, gold, V(90, 0, 0));
         for (int h = 0; h < 12; h++)
         {
@@ -60,7 +60,7 @@ internal static class BedroomProps
         b.AddBox(V(0.035f, 1.695f, 0.164f), V(0.014f, 0.11f, 0.004f), hand, V(0, 0, -40));
         b.AddBox(V(-0.03f, 1.65f + 0.06f, 0.166f), V(0.01f, 0.13f, 0.004f), hand, V(0, 0, 25));
         b.AddBox(V(0, 1.93f, 0), V(0.56f, 0.06f, 0.32f), dark);
-        for (int s = -1; s <= 1; s++) b.AddSphere(V(s * 0.2f, 1.99f, 0), 0.035f, gold, 10, 8);
+        for (int s = -1; s <= 1; s++) b.AddSphere(V(s * 0.2f, 1.99f, 0), 0.035f, gold, 8, 6);
     }
 
     /// <summary>A big sitting teddy bear, 0.56 × 0.76 × 0.5 m.</summary>
@@ -69,19 +69,19 @@ internal static class BedroomProps
         Color fur = Hex("#A0662F"), light = Hex("#E0B483"), black = Hex("#1C1410"), bow = Hex("#D62F3C");
         b.Ellipsoid(V(0, 0.27f, 0), V(0.2f, 0.25f, 0.18f), fur);
         b.Ellipsoid(V(0, 0.25f, 0.13f), V(0.13f, 0.16f, 0.07f), light);
-        b.AddSphere(V(0, 0.59f, 0.01f), 0.165f, fur, 14, 10);
+        b.AddSphere(V(0, 0.59f, 0.01f), 0.165f, fur, 12, 8);
         b.Ellipsoid(V(0, 0.55f, 0.14f), V(0.075f, 0.06f, 0.06f), light);
-        b.Ellipsoid(V(0, 0.58f, 0.195f), V(0.03f, 0.022f, 0.02f), black, null, 10, 8);
+        b.Ellipsoid(V(0, 0.58f, 0.195f), V(0.03f, 0.022f, 0.02f), black, null, 6, 4);
         for (int s = -1; s <= 1; s += 2)
         {
-            b.AddSphere(V(s * 0.065f, 0.64f, 0.145f), 0.02f, black, 10, 8);
-            b.AddSphere(V(s * 0.12f, 0.73f, 0), 0.06f, fur, 10, 6);
-            b.Ellipsoid(V(s * 0.12f, 0.73f, 0.035f), V(0.035f, 0.035f, 0.02f), light, null, 10, 8);
-            b.AddCapsule(V(s * 0.2f, 0.32f, 0.07f), 0.06f, 0.28f, fur, V(20, 0, s * 35), 12, 8);
-            b.AddCapsule(V(s * 0.11f, 0.09f, 0.14f), 0.08f, 0.3f, fur, V(80, 0, 0), 12, 8);
-            b.Ellipsoid(V(s * 0.11f, 0.085f, 0.29f), V(0.06f, 0.06f, 0.015f), light, null, 12, 8);
-            b.Ellipsoid(V(s * 0.045f, 0.44f, 0.15f), V(0.05f, 0.03f, 0.025f), bow, V(0, 0, s * 10), 10, 8);
+            b.AddSphere(V(s * 0.065f, 0.64f, 0.145f), 0.02f, black, 6, 4);
+            b.AddSphere(V(s * 0.12f, 0.73f, 0), 0.06f, fur, 8, 4);
+            b.Ellipsoid(V(s * 0.12f, 0.73f, 0.035f), V(0.035f, 0.035f, 0.02f), light, null, 6, 4);
+            b.AddCapsule(V(s * 0.2f, 0.32f, 0.07f), 0.06f, 0.28f, fur, V(20, 0, s * 35), 8, 6);
+            b.AddCapsule(V(s * 0.11f, 0.09f, 0.14f), 0.08f, 0.3f, fur, V(80, 0, 0), 8, 6);
+            b.Ellipsoid(V(s * 0.11f, 0.085f, 0.29f), V(0.06f, 0.06f, 0.015f), light, null, 8, 4);
+            b.Ellipsoid(V(s * 0.045f, 0.44f, 0.15f), V(0.05f, 0.03f, 0.025f), bow, V(0, 0, s * 10), 8, 4);
         }
-        b.AddSphere(V(0, 0.44f, 0.16f), 0.022f, bow, 8, 6);
+        b.AddSphere(V(0, 0.44f, 0.16f), 0.022f, bow, 6, 4);
     }
 }

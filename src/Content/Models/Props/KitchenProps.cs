@@ -31,16 +31,16 @@ internal static class KitchenProps
             for (int sz = -1; sz <= 1; sz += 2)
             {
                 float r = sz < 0 ? 0.09f : 0.07f;
-                b.AddCylinder(V(sx * 0.14f, 0.888f, sz * 0.13f), r, 0.015f, burner, null, 16);
+                b.AddCylinder(V(sx * 0.14f, 0.888f, sz * 0.13f), r, 0.015f, burner, null, 10);
                 b.Ring(V(sx * 0.14f, 0.896f, sz * 0.13f), r * 0.7f, 0.008f, ring);
             }
         b.AddBox(V(0, 0.93f, -0.285f), V(0.6f, 0.14f, 0.03f), white);
         b.AddBox(V(0, 0.4f, 0.305f), V(0.52f, 0.46f, 0.012f), Steel);
         b.AddBox(V(0, 0.4f, 0.313f), V(0.38f, 0.24f, 0.006f), glass);
-        b.CylinderX(V(0, 0.6f, 0.34f), 0.013f, 0.42f, Steel, 8);
+        b.CylinderX(V(0, 0.6f, 0.34f), 0.013f, 0.42f, Steel, 6);
         for (int s = -1; s <= 1; s += 2) b.AddBox(V(s * 0.19f, 0.6f, 0.325f), V(0.02f, 0.02f, 0.04f), Steel);
         for (int k = 0; k < 4; k++)
-            b.CylinderZ(V(-0.18f + k * 0.12f, 0.77f, 0.31f), 0.024f, 0.025f, Dark, 12);
+            b.CylinderZ(V(-0.18f + k * 0.12f, 0.77f, 0.31f), 0.024f, 0.025f, Dark, 8);
     }
 
     /// <summary>A front-loading washing machine, 0.6 × 0.85 × 0.6 m.</summary>
@@ -51,10 +51,10 @@ internal static class KitchenProps
         b.AddBox(V(0, 0.755f, 0.298f), V(0.56f, 0.11f, 0.01f), panel);
         b.AddBox(V(-0.18f, 0.755f, 0.304f), V(0.16f, 0.06f, 0.006f), white);
         b.AddBox(V(0.02f, 0.755f, 0.304f), V(0.12f, 0.045f, 0.006f), Hex("#2D3A45"));
-        b.CylinderZ(V(0.19f, 0.755f, 0.31f), 0.035f, 0.02f, Steel, 14);
+        b.CylinderZ(V(0.19f, 0.755f, 0.31f), 0.035f, 0.02f, Steel, 10);
         b.Ring(V(0, 0.38f, 0.305f), 0.17f, 0.032f, Steel, V(90, 0, 0));
-        b.CylinderZ(V(0, 0.38f, 0.3f), 0.15f, 0.012f, glass, 24);
-        b.CylinderZ(V(0, 0.38f, 0.303f), 0.1f, 0.004f, drum, 20);
+        b.CylinderZ(V(0, 0.38f, 0.3f), 0.15f, 0.012f, glass, 14);
+        b.CylinderZ(V(0, 0.38f, 0.303f), 0.1f, 0.004f, drum, 12);
         b.AddBox(V(0, 0.04f, 0.301f), V(0.56f, 0.05f, 0.004f), panel);
     }
 
@@ -62,10 +62,10 @@ internal static class KitchenProps
     public static void TrashCan(MeshBuilder b)
     {
         Color body = Hex("#4E8F4B"), lid = Hex("#3C7239"), metal = Hex("#9AA1A6");
-        b.Frustum(V(0, 0.3f, 0), 0.17f, 0.195f, 0.6f, body, 22);
+        b.Frustum(V(0, 0.3f, 0), 0.17f, 0.195f, 0.6f, body, 12);
         b.Ring(V(0, 0.6f, 0), 0.198f, 0.012f, lid);
-        b.Ellipsoid(V(0, 0.61f, 0), V(0.2f, 0.06f, 0.2f), lid, null, 22, 8);
-        b.AddSphere(V(0, 0.665f, 0), 0.02f, metal, 8, 6);
+        b.Ellipsoid(V(0, 0.61f, 0), V(0.2f, 0.06f, 0.2f), lid, null, 12, 6);
+        b.AddSphere(V(0, 0.665f, 0), 0.02f, metal, 6, 4);
         b.RoundBox(V(0, 0.03f, 0.2f), V(0.12f, 0.025f, 0.08f), 0.008f, metal);
         b.Ring(V(0, 0.02f, 0), 0.172f, 0.012f, Dark);
     }

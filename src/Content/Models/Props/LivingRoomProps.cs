@@ -68,10 +68,10 @@ internal static class LivingRoomProps
     public static void Lamp(MeshBuilder b)
     {
         Color metal = Hex("#3A3A40"), shade = Hex("#F3E2B5"), trim = Hex("#D9B26A"), bulb = Hex("#FFF6C8");
-        b.AddCylinder(V(0, 0.02f, 0), 0.17f, 0.04f, metal, null, 20);
-        b.AddCylinder(V(0, 0.66f, 0), 0.016f, 1.25f, metal, null, 8);
-        b.AddSphere(V(0, 1.31f, 0), 0.055f, bulb);
-        b.Frustum(V(0, 1.45f, 0), 0.24f, 0.15f, 0.32f, shade, 24);
+        b.AddCylinder(V(0, 0.02f, 0), 0.17f, 0.04f, metal, null, 12);
+        b.AddCylinder(V(0, 0.66f, 0), 0.016f, 1.25f, metal, null, 6);
+        b.AddSphere(V(0, 1.31f, 0), 0.055f, bulb, 8, 4); // PERF: seen only from below, inside the shade
+        b.Frustum(V(0, 1.45f, 0), 0.24f, 0.15f, 0.32f, shade, 14);
         b.Ring(V(0, 1.29f, 0), 0.24f, 0.012f, trim);
         b.Ring(V(0, 1.61f, 0), 0.15f, 0.01f, trim);
     }
@@ -81,9 +81,9 @@ internal static class LivingRoomProps
     {
         Color pot = Hex("#C4683C"), rim = Hex("#A9552F"), soil = Hex("#4B3322");
         Color[] leaf = { Hex("#3E9B46"), Hex("#2F7F39"), Hex("#58B45C") };
-        b.Frustum(V(0, 0.16f, 0), 0.14f, 0.19f, 0.32f, pot, 20);
+        b.Frustum(V(0, 0.16f, 0), 0.14f, 0.19f, 0.32f, pot, 12);
         b.Ring(V(0, 0.32f, 0), 0.19f, 0.025f, rim);
-        b.AddCylinder(V(0, 0.31f, 0), 0.17f, 0.02f, soil, null, 16);
+        b.AddCylinder(V(0, 0.31f, 0), 0.17f, 0.02f, soil, null, 10);
         const int leaves = 9;
         for (int i = 0; i < leaves; i++)
         {
@@ -95,7 +95,7 @@ internal static class LivingRoomProps
             var stemMid = V(0, 0.32f, 0) + System.Numerics.Vector3.Transform(V(0, height * 0.35f, 0), dir);
             b.AddCylinder(0.012f, height * 0.7f, System.Numerics.Matrix4x4.CreateFromQuaternion(dir) * System.Numerics.Matrix4x4.CreateTranslation(stemMid), leaf[1], 6, false);
             var leafPos = V(0, 0.32f, 0) + System.Numerics.Vector3.Transform(V(0, height * 0.75f, 0), dir);
-            b.Ellipsoid(leafPos, V(0.1f, 0.2f, 0.03f), leaf[i % 3], V(tilt, yaw, 0), 12, 8);
+            b.Ellipsoid(leafPos, V(0.1f, 0.2f, 0.03f), leaf[i % 3], V(tilt, yaw, 0), 8, 4);
         }
         b.Ellipsoid(V(0, 0.75f, 0), V(0.09f, 0.22f, 0.09f), leaf[2]);
     }
@@ -107,7 +107,7 @@ internal static class LivingRoomProps
         b.BoxLegs(0.55f, 0.17f, 0.05f, 0.04f, line);
         b.AddBox(V(0, 0.27f, 0), V(1.2f, 0.44f, 0.42f), cabinet);
         b.AddBox(V(0, 0.27f, 0.211f), V(0.012f, 0.4f, 0.004f), line);
-        for (int s = -1; s <= 1; s += 2) b.AddSphere(V(s * 0.05f, 0.3f, 0.22f), 0.015f, knob, 8, 6);
+        for (int s = -1; s <= 1; s += 2) b.AddSphere(V(s * 0.05f, 0.3f, 0.22f), 0.015f, knob, 6, 4);
         b.AddBox(V(0, 0.5f, 0), V(0.36f, 0.02f, 0.22f), bezel);
         b.AddBox(V(0, 0.56f, -0.03f), V(0.07f, 0.12f, 0.04f), bezel);
         b.RoundBox(V(0, 0.92f, 0), V(1.1f, 0.64f, 0.05f), 0.012f, bezel);

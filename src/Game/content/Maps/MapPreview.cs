@@ -54,6 +54,8 @@ public sealed class MapPreview : Component
         if (map == null) yield break;
         while (StaticDataManager.Ins == null || !StaticDataManager.Ins.IsDataLoaded || PoolManager.Ins == null || !PoolManager.Ins.IsReady)
             yield return null;
+        var record = StaticDataManager.Ins.MapData.Data.FirstOrDefault(m => m.MapId == buildIndex);
+        MatchAtmosphere.SetSky(record?.SkyboxMat ?? "sky:Day");
         map.SetupGame();
 
         yield return new WaitForSecondsRealtime(OverviewSeconds);

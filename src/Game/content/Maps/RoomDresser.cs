@@ -53,8 +53,12 @@ public sealed class RoomDresser
     /// <summary>Length of the inner face of a side.</summary>
     public float SideLength(RoomSide s) => s is RoomSide.South or RoomSide.North ? X1 - X0 : Z1 - Z0;
 
-    /// <summary>The sides, longest first (ties keep South, North, West, East).</summary>
-    public RoomSide[] SidesByLength() => Enum.GetValues<RoomSide>().OrderByDescending(SideLength).ToArray();
+    /// <summary>
+    /// The sides, longest first; among equals the far (north) wall first and the near (south) wall last, so what
+    /// stands against a wall shows in the overview, which looks north over the near walls.
+    /// </summary>
+    public RoomSide[] SidesByLength() => new[] { RoomSide.North, RoomSide.West, RoomSide.East, RoomSide.South }
+        .OrderByDescending(s => MathF.Round(SideLength(s), 1)).ToArray();
 
     /// <summary>The side across the room.</summary>
     public static RoomSide Opposite(RoomSide s) => s switch

@@ -67,6 +67,9 @@ internal static class GameplayLayout
         c.buttonBoosterSprite = new List<Sprite> { ScreenArt.BoosterReady, ScreenArt.BoosterUsed };
         c.speedButton = Booster(root, "SpeedButton", SpriteLibrary.Lightning, new Vector2(-130, 560));
         c.showHiderButton = Booster(root, "ShowHiderButton", SpriteLibrary.Eye, new Vector2(-310, 430));
+        // Until the first side is chosen the HUD shows the hider's buttons (the seeker's share their places).
+        c.attackButton.GameObject.SetActive(false);
+        c.showHiderButton.GameObject.SetActive(false);
     }
 
     private static Text TeamCount(Transform parent, string name, Sprite icon, Color color, Vector2 pos)

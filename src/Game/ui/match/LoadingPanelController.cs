@@ -73,6 +73,12 @@ public class LoadingPanelController : BaseUIMenu
     private void SetFill(float v)
     {
         loadingBarFill.FillAmount = v;
-        if (percentText != null) percentText.Value = MathF.Round(v * 100f).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "%";
+        int percent = (int)MathF.Round(v * 100f);
+        // PERF: the bar moves every frame, the number only a hundred times: write the text when it changes.
+        if (percentText == null || percent == shownPercent) return;
+        shownPercent = percent;
+        percentText.Value = percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
     }
+
+    private int shownPercent = -1;
 }

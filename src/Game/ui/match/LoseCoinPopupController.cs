@@ -26,6 +26,7 @@ public class LoseCoinPopupController : BaseUIMenu
     {
         baseRewardCoin = initParams is { Length: > 0 } && initParams[0] is int coins ? coins : 0;
         baseRewardCoinNum.Value = baseRewardCoin.ToString(CultureInfo.InvariantCulture);
+        shownTotal = -1;
         var save = DynamicDataManager.Ins;
         if (save != null) save.NumCoin += baseRewardCoin;
         // The layout's delayed pop-in brings the button back after the popup has settled.
@@ -53,7 +54,15 @@ public class LoseCoinPopupController : BaseUIMenu
 
     /// <summary>The total the video would bring at the arrow's present zone (the paid coins included).</summary>
     public void UpdateCoinPlusText()
-        => coinPlusText.Value = "+" + (baseRewardCoin * RewardMultiplier.GetRewardNum(arrow.AnchoredPosition.X)).ToString(CultureInfo.InvariantCulture);
+    {
+        int total = baseRewardCoin * RewardMultiplier.GetRewardNum(arrow.AnchoredPosition.X);
+        // PERF: the arrow moves every frame but the amount changes only between zones; write the text then only.
+        if (total == shownTotal && coinPlusText.Value.Length > 0) return;
+        shownTotal = total;
+        coinPlusText.Value = "+" + total.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private int shownTotal = -1;
 
     private void OnVideoClick()
     {

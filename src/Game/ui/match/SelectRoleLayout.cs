@@ -27,8 +27,8 @@ internal static class SelectRoleLayout
         UIBuilder.Image(ring, SpriteLibrary.Circle, Yellow);
         UIBuilder.Image(UIBuilder.Fill(ring.Transform, "Inner", new Vector4(14, 14, 14, 14)), SpriteLibrary.Circle, Color.White);
         c.waitCountDownText = UIBuilder.Label(UIBuilder.Fill(ring.Transform, "Number"), "5", 130, Orange, outline: 4f);
-        UIBuilder.Label(card.Transform, "Hint", "A random role is picked when time is up", 36, CardText, Middle, new Vector2(0, -400), new Vector2(900, 50), bold: false);
-        c.noThankButton = TextLink(card.Transform, "NoThankButton", "No, thanks", Bottom, new Vector2(0, 30));
+        UIBuilder.Label(card.Transform, "Hint", "A random role is picked when time is up", 36, CardText, Middle, new Vector2(0, -388), new Vector2(900, 46), bold: false);
+        c.noThankButton = TextLink(card.Transform, "NoThankButton", "No, thanks", Bottom, new Vector2(0, 16));
 
         var show = UIBuilder.Fill(panel.Transform, "ShowTeamGroup");
         c.showTeamGroup = show.GameObject;

@@ -32,6 +32,7 @@ public class WinPopupController : BaseUIMenu
     public bool isAnimRuning;
 
     private Routine? reveal;
+    private int shownPlus = -1;
 
     /// <inheritdoc/>
     public override void Init(object[]? initParams)
@@ -42,6 +43,7 @@ public class WinPopupController : BaseUIMenu
         var team = initParams is { Length: > 2 } && initParams[2] is Team t ? t : Team.Seeker;
         baseRewardCoinNum.Value = baseRewardCoin.ToString(CultureInfo.InvariantCulture);
         baseRewardGemNum.Value = baseRewardGem.ToString(CultureInfo.InvariantCulture);
+        shownPlus = -1;
         int titleIndex = team == Team.Hider ? 0 : 1;
         if (titleIndex < titleSprites.Count) title.Sprite = titleSprites[titleIndex];
         var save = DynamicDataManager.Ins;
@@ -90,7 +92,13 @@ public class WinPopupController : BaseUIMenu
 
     /// <summary>The extra coins the video would add at the arrow's present zone.</summary>
     public void UpdateCoinPlusText()
-        => coinPlusText.Value = "+" + (baseRewardCoin * (RewardMultiplier.GetRewardNum(arrow.AnchoredPosition.X) - 1)).ToString(CultureInfo.InvariantCulture);
+    {
+        int plus = baseRewardCoin * (RewardMultiplier.GetRewardNum(arrow.AnchoredPosition.X) - 1);
+        // PERF: the arrow moves every frame but the amount changes only between zones; write the text then only.
+        if (plus == shownPlus && coinPlusText.Value.Length > 0) return;
+        shownPlus = plus;
+        coinPlusText.Value = "+" + plus.ToString(CultureInfo.InvariantCulture);
+    }
 
     private IEnumerator RevealNoThanks()
     {

@@ -40,6 +40,13 @@ public sealed class VirtualCamera : Component
     /// <summary>Seconds to close most of a change of aim (0 = rigid).</summary>
     public float RotationDamping;
 
+    /// <summary>
+    /// Optional last word on where the camera stands, applied after damping: called with the follow target's position
+    /// and the position computed so far, it returns the position to use (for example one kept clear of obstacles).
+    /// The aim is left as computed. Null: no constraint.
+    /// </summary>
+    public Func<Vector3, Vector3, Vector3>? PositionConstraint;
+
     /// <summary>True while active and enabled (a candidate for the brain).</summary>
     public bool IsLive => IsActiveAndEnabled;
 
@@ -85,6 +92,7 @@ public sealed class VirtualCamera : Component
             if (PositionDamping > 0f) pos = Vector3.Lerp(State.Position, pos, 1f - MathF.Exp(-deltaTime / PositionDamping));
             if (RotationDamping > 0f) rot = Quaternion.Slerp(State.Rotation, rot, 1f - MathF.Exp(-deltaTime / RotationDamping));
         }
+        if (PositionConstraint != null && Follow != null) pos = PositionConstraint(Follow.Position, pos);
         hasState = true;
         State = new CameraState(pos, rot, FieldOfView);
         if (Follow != null || LookAt != null) Transform.SetPositionAndRotation(pos, rot);

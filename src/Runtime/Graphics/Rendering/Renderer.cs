@@ -38,6 +38,15 @@ public abstract class Renderer : Component
         set { sharedMaterials = value == null ? none : (Material?[])value.Clone(); MaterialsVersion++; }
     }
 
+    /// <summary>Sets every material slot from <paramref name="materials"/> (copied, like assigning <see cref="SharedMaterials"/>).</summary>
+    public void SetSharedMaterials(ReadOnlySpan<Material?> materials)
+    {
+        // PERF: the renderer's own slot array is refilled when the count is unchanged, so re-dressing allocates nothing.
+        if (sharedMaterials.Length != materials.Length || ReferenceEquals(sharedMaterials, none)) sharedMaterials = materials.ToArray();
+        else materials.CopyTo(sharedMaterials);
+        MaterialsVersion++;
+    }
+
     /// <summary>Number of material slots.</summary>
     public int MaterialCount => sharedMaterials.Length;
 
