@@ -12,14 +12,16 @@ if (mode == "balance")
 {
     int rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 200;
     int seed = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1;
-    // Optional tuning to try: hider speed, seeker speed, seeker sight.
+    // Optional tuning to try: hider speed, seeker speed, seeker sight, then reach and run chance.
     if (args.Length > 5)
     {
         BotPoolTemplates.HiderBotSpeed = float.Parse(args[3], CultureInfo.InvariantCulture);
         BotPoolTemplates.SeekerBotSpeed = float.Parse(args[4], CultureInfo.InvariantCulture);
         BotPoolTemplates.SeekerSeeRange = float.Parse(args[5], CultureInfo.InvariantCulture);
     }
-    Console.WriteLine($"bots: hider speed {BotPoolTemplates.HiderBotSpeed}, seeker speed {BotPoolTemplates.SeekerBotSpeed}, seeker sight {BotPoolTemplates.SeekerSeeRange}, reach {BotPoolTemplates.SeekerAttackRange}");
+    if (args.Length > 6) BotPoolTemplates.SeekerAttackRange = float.Parse(args[6], CultureInfo.InvariantCulture);
+    if (args.Length > 7) BotPoolTemplates.HiderRunChance = float.Parse(args[7], CultureInfo.InvariantCulture);
+    Console.WriteLine($"bots: hider speed {BotPoolTemplates.HiderBotSpeed}, seeker speed {BotPoolTemplates.SeekerBotSpeed}, seeker sight {BotPoolTemplates.SeekerSeeRange}, reach {BotPoolTemplates.SeekerAttackRange}, run chance {BotPoolTemplates.HiderRunChance}");
     GameBench.Balance(rounds, seed);
 }
 else GameBench.Cost();
@@ -103,7 +105,9 @@ internal static class GameBench
         var pilot = AutopilotForOneRound(Team.Hider);
         pilot.rounds = rounds;
         var watch = Stopwatch.StartNew();
-        try { Until(() => pilot.IsDone, rounds * 400f); }
+        // BENCH_CATCHES=1: how each catch came about, judged from the nearest seeker when the hider falls.
+        var catches = Environment.GetEnvironmentVariable("BENCH_CATCHES") == "1" ? new CatchTally() : null;
+        try { Until(() => { catches?.Look(game); return pilot.IsDone; }, rounds * 400f); }
         catch (TimeoutException)
         {
             Console.WriteLine($"stuck after {pilot.Results.Count} rounds: {pilot.DebugState}");
@@ -112,6 +116,7 @@ internal static class GameBench
         }
         Console.WriteLine($"balance: {rounds} autopilot rounds, seed {seed}, {watch.Elapsed.TotalSeconds:0} s");
         if (Environment.GetEnvironmentVariable("BENCH_ROUNDS") == "1") foreach (var r in pilot.Results) Console.WriteLine("  " + r.Line() + (r.TimedOut ? " (time-out)" : ""));
+        catches?.Print();
         Table("all rounds", pilot.Results);
         Table("player hider", pilot.Results.Where(r => r.Side == Team.Hider).ToList());
         Table("player seeker", pilot.Results.Where(r => r.Side == Team.Seeker).ToList());
@@ -169,5 +174,40 @@ internal static class GameBench
         int frames = (int)(maxSeconds / Frame);
         for (int i = 0; i < frames && !condition(); i++) Engine.Current.Step();
         if (!condition()) throw new TimeoutException("the game did not get there in time");
+    }
+}
+
+/// <summary>Sorts the catches of a balance run by who made them and how: a chase by sight or a room search.</summary>
+internal sealed class CatchTally
+{
+    private readonly HashSet<BaseCharacterController> fallen = new();
+    private readonly Dictionary<string, int> counts = new();
+    private float huntStart = -1f;
+
+    public void Look(GameManager game)
+    {
+        if (!game.IsHuntStarted || game.CurState != GameState.Playing) { fallen.Clear(); huntStart = -1f; return; }
+        if (huntStart < 0f) huntStart = Time.Elapsed;
+        foreach (var hider in game.hiders)
+        {
+            if (!hider.isDead || !fallen.Add(hider)) continue;
+            BaseCharacterController? nearest = null;
+            float best = float.MaxValue;
+            foreach (var seeker in game.seekers)
+            {
+                float d = System.Numerics.Vector3.Distance(seeker.Transform.Position, hider.Transform.Position);
+                if (d < best) { best = d; nearest = seeker; }
+            }
+            string by = nearest is SeekerBotController bot ? (bot.curTargetType == SeekerBotController.TargetType.MoveObject ? "bot chasing" : "bot searching") : "player";
+            float t = Time.Elapsed - huntStart;
+            string when = t < 10f ? "0-10 s" : t < 30f ? "10-30 s" : "30+ s";
+            string key = $"{(hider is PlayerController ? "player hider" : "hider bot")} by {by}, {when}";
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+    }
+
+    public void Print()
+    {
+        foreach (var kv in counts.OrderBy(k => k.Key)) Console.WriteLine($"  catches: {kv.Key,-44} {kv.Value,5}");
     }
 }

@@ -67,7 +67,7 @@ internal static class BevelBox
         {
             // Wind outward: the box is convex about its centre.
             var face = Vector3.Cross(p[i1] - p[i0], p[i2] - p[i0]);
-            if (Vector3.Dot(face, p[i0] + p[i1] + p[i2]) > 0) (i1, i2) = (i2, i1);
+            if (Vector3.Dot(face, p[i0] + p[i1] + p[i2]) < 0) (i1, i2) = (i2, i1);
             t[k++] = i0; t[k++] = i1; t[k++] = i2;
         }
     }

@@ -43,6 +43,14 @@ public static class PropModels
         return model;
     }
 
+    /// <summary>Looks up (and builds) the mesh and materials of every prop record now, so no hider's change builds one mid-hunt.</summary>
+    public static void WarmLooks()
+    {
+        var records = StaticDataManager.Ins?.ObjectData.Data;
+        if (records == null) return;
+        for (int i = 0; i < records.Count; i++) LookOf(records[i]);
+    }
+
     private static (Mesh Mesh, Material?[] Materials) LookOf(StaticObjectData record)
     {
         if (looks.TryGetValue(record, out var look) && !look.Mesh.IsDisposed) return look;

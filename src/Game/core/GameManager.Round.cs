@@ -79,6 +79,7 @@ public partial class GameManager
         int randomPlayerSpawnIndex = GameRandom.Range(1, 6);
         int timeCountDownToStart = 16;
         var data = StaticDataManager.Ins!;
+        PropModels.WarmLooks(); // PERF: any prop a hider may turn into is built before the hunt
         for (int i = 0; i < numPlayerSpawn; i++)
         {
             if (i == randomPlayerSpawnIndex) BeginCountdown(timeCountDownToStart);

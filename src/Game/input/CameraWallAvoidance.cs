@@ -79,10 +79,11 @@ public class CameraWallAvoidance : Component
         float nearest = range;
         float middle = range;
         if (Physics.Raycast(pivot, dir, out var hit, range, blockingLayers)) middle = nearest = hit.Distance;
+        if (Time.FrameCount % 20 == 0 && Time.Elapsed > 17) Log.Info($"DBGCAM pivot {pivot} dir {dir} range {range} mid {(middle < range ? hit.ToString() + " " + hit.Point : "clear")}");
         for (int i = 0; i < 4; i++)
         {
             var shift = (i switch { 0 => side, 1 => -side, 2 => up, _ => -up }) * probeRadius;
-            if (Physics.Raycast(pivot + shift, dir, out hit, range, blockingLayers) && hit.Distance < nearest) nearest = hit.Distance;
+            if (Physics.Raycast(pivot + shift, dir, out hit, range, blockingLayers) && hit.Distance < nearest) { nearest = hit.Distance; if (Time.FrameCount % 20 == 0 && Time.Elapsed > 17) Log.Info($"DBGCAM side {i} {hit} {hit.Point}"); }
         }
         if (nearest >= range) return float.PositiveInfinity;
         // Stand a probe radius in front of the wall, but never past the middle ray's hit even when that is very close.

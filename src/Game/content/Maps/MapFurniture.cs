@@ -45,6 +45,7 @@ public static class MapFurniture
             case "Classroom": Classroom(d); break;
             case "Office": Office(d, paint); break;
             case "Storeroom": Storeroom(d); break;
+            case "Library": Library(d, paint); break;
             case "Garage": Garage(d); break;
             case "Music": Music(d); break;
             case "Corridor": Corridor(d, paint, trim, lockers: true); break;
@@ -172,14 +173,14 @@ public static class MapFurniture
         {
             // Long dining tables with benches in the middle of the hall, where they fit.
             var c = d.Center;
-            foreach (float dx in new[] { -1.9f, 1.9f })
+            foreach (float dx in new[] { -1.6f, 1.6f })
             {
                 var centre = new Vector3(c.X + dx, 0.38f, c.Y);
-                if (!d.TakeSolid(centre, new Vector3(1.2f, 0.76f, 2.6f))) continue;
-                d.Batch.Box(centre with { Y = 0.73f }, new Vector3(0.8f, 0.06f, 2.6f), Wood);
+                if (!d.TakeSolid(centre, new Vector3(1.0f, 0.76f, 2.6f))) continue;
+                d.Batch.Box(centre with { Y = 0.73f }, new Vector3(0.66f, 0.06f, 2.6f), Wood);
                 d.Batch.Box(centre with { Y = 0.36f }, new Vector3(0.12f, 0.72f, 2.2f), Steel);
-                d.Batch.Box(new Vector3(centre.X - 0.5f, 0.43f, centre.Z), new Vector3(0.26f, 0.05f, 2.5f), Wood * 0.85f);
-                d.Batch.Box(new Vector3(centre.X + 0.5f, 0.43f, centre.Z), new Vector3(0.26f, 0.05f, 2.5f), Wood * 0.85f);
+                d.Batch.Box(new Vector3(centre.X - 0.4f, 0.43f, centre.Z), new Vector3(0.2f, 0.05f, 2.5f), Wood * 0.85f);
+                d.Batch.Box(new Vector3(centre.X + 0.4f, 0.43f, centre.Z), new Vector3(0.2f, 0.05f, 2.5f), Wood * 0.85f);
             }
         }
         else Rug(d, 1.8f, 1.2f, new Color(0.85f, 0.7f, 0.35f));
@@ -386,6 +387,42 @@ public static class MapFurniture
                 d.Box(s, a + 0.1f + i * 0.55f, a + 0.55f + i * 0.55f, 0.05f, 0.45f, y + 0.04f, y + 0.04f + h, crate[(i + k + seed) % crate.Length]);
             }
         }
+    }
+
+    // Tall bookcases along the walls, a reading rug and a globe on a stand.
+    private static void Library(RoomDresser d, Color paint)
+    {
+        var sides = d.SidesByLength();
+        int placed = 0;
+        foreach (float length in new[] { 3.0f, 2.4f, 2.4f, 1.8f })
+            if (Bookcase(d, sides, length, d.Room.RoomId + placed)) placed++;
+        Rug(d, 2.8f, 2.0f, new Color(0.35f, 0.5f, 0.42f));
+        Pictures(d, paint, 1);
+    }
+
+    private static bool Bookcase(RoomDresser d, IEnumerable<RoomSide> sides, float length, int seed)
+    {
+        if (!d.TryAgainstWall(sides, length, 0.4f, 2.2f, out var s, out float a)) return false;
+        var spines = new[] { new Color(0.7f, 0.2f, 0.2f), new Color(0.2f, 0.35f, 0.6f), new Color(0.25f, 0.5f, 0.3f), new Color(0.85f, 0.7f, 0.3f), new Color(0.5f, 0.3f, 0.5f), new Color(0.9f, 0.88f, 0.8f) };
+        d.Box(s, a, a + length, 0f, 0.04f, 0f, 2.2f, DarkWood * 0.9f);
+        d.Box(s, a, a + 0.05f, 0f, 0.4f, 0f, 2.2f, DarkWood);
+        d.Box(s, a + length - 0.05f, a + length, 0f, 0.4f, 0f, 2.2f, DarkWood);
+        d.Box(s, a, a + length, 0f, 0.4f, 2.15f, 2.2f, DarkWood);
+        for (int k = 0; k < 4; k++)
+        {
+            float y = 0.08f + k * 0.52f;
+            d.Box(s, a, a + length, 0f, 0.4f, y, y + 0.04f, DarkWood);
+            float at = a + 0.07f;
+            for (int i = 0; at < a + length - 0.25f; i++)
+            {
+                int r = (i * 7 + k * 5 + seed * 3) % 11;
+                float w = 0.12f + (r % 3) * 0.05f, h = 0.3f + (r % 4) * 0.04f;
+                if (r == 4) { at += 0.2f; continue; }
+                d.Box(s, at, at + w, 0.06f, 0.36f, y + 0.04f, y + 0.04f + h, spines[(r + k) % spines.Length]);
+                at += w + 0.01f;
+            }
+        }
+        return true;
     }
 
     private static void Storeroom(RoomDresser d)

@@ -47,7 +47,7 @@ def run():
     time.sleep(1.0)
     # Each catch is answered with a revival (free without ads) until the timer runs out: a hider's win.
     popup, revivals = d.wait_result(200), 0
-    while popup == 'lose' and revivals < 15:
+    while popup == 'lose' and revivals < 40:
         time.sleep(1.0)
         if revivals == 0: d.shot('27_found')
         d.tap(270, 585)                    # revive
