@@ -200,9 +200,12 @@ internal sealed class CatchTally
             }
             string by = nearest is SeekerBotController bot ? (bot.curTargetType == SeekerBotController.TargetType.MoveObject ? "bot chasing" : "bot searching") : "player";
             float t = Time.Elapsed - huntStart;
-            string when = t < 10f ? "0-10 s" : t < 30f ? "10-30 s" : "30+ s";
-            string key = $"{(hider is PlayerController ? "player hider" : "hider bot")} by {by}, {when}";
+            string when = t < 3f ? "0-3 s" : t < 10f ? "3-10 s" : t < 30f ? "10-30 s" : "30+ s";
+            string state = hider is HiderBotController hb ? (hb.isTargetReach ? "resting" : hb.moveData != null && hb.curInRoom?.roomId == hb.moveData.RoomId ? "arriving" : "walking") : "";
+            string key = $"{(hider is PlayerController ? "player hider" : "hider bot")} {state} by {by}, {when}";
             counts[key] = counts.GetValueOrDefault(key) + 1;
+            if (Environment.GetEnvironmentVariable("BENCH_CATCH_LINES") == "1" && hider is HiderBotController h2 && nearest != null)
+                Console.WriteLine($"    {t:0.0} s {key}: seeker at {best:0.00}, hider speed {h2.moveController?.navAgent?.Velocity.Length():0.0} agent {h2.moveController?.navAgent?.Speed:0.0}, seeker speed {nearest.moveController?.navAgent?.Velocity.Length():0.0}, hider at {hider.Transform.Position}, seeker at {nearest.Transform.Position}");
         }
     }
 

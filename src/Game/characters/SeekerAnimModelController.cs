@@ -20,6 +20,16 @@ public class SeekerAnimModelController : AnimModelController
     /// <summary>The easing-out of the attack layer, while it runs.</summary>
     [NonSerialized] public Tweener? smoothTween;
 
+    // PERF: the easing's callbacks are made once per body, not on every swing.
+    private readonly Action<float> setAttackWeight;
+    private readonly Action forgetSmooth;
+
+    public SeekerAnimModelController()
+    {
+        setAttackWeight = w => animator?.SetLayerWeight(AttackLayer, w);
+        forgetSmooth = () => smoothTween = null;
+    }
+
     public override void Setup(object[] param)
     {
         KillSmooth();
@@ -65,9 +75,8 @@ public class SeekerAnimModelController : AnimModelController
         base.OnAnimationEvent(eventName);
         if (eventName != "EndAttack") return;
         KillSmooth();
-        var a = animator;
-        smoothTween = Tweens.Value(1f, 0f, AttackEaseOutTime, w => a?.SetLayerWeight(AttackLayer, w));
-        smoothTween.OnComplete(() => smoothTween = null);
+        smoothTween = Tweens.Value(1f, 0f, AttackEaseOutTime, setAttackWeight);
+        smoothTween.OnComplete(forgetSmooth);
     }
 
     protected override void OnDisable() => KillSmooth();

@@ -96,7 +96,9 @@ public class SoundManager : Component
     /// </summary>
     public AudioSource PlaySFX(int sfxId, bool is3DSFX, Transform? parent, bool IsLoop)
     {
+        long p0 = AllocProbe.Start(); //PROBE
         var source = GetAudioSource();
+        AllocProbe.End("sfx.get", p0); //PROBE
         if (is3DSFX)
         {
             source.MaxDistance = 30f;
@@ -120,7 +122,9 @@ public class SoundManager : Component
             return source;
         }
         source.Clip = sfxClips[sfxId];
+        long p1 = AllocProbe.Start(); //PROBE
         source.Play();
+        AllocProbe.End("sfx.play", p1); //PROBE
         return source;
     }
 
@@ -202,6 +206,24 @@ public class SoundManager : Component
             if (candidate.IsPlaying || pauseSource.Contains(candidate)) continue;
             return candidate;
         }
+        return NewSource();
+    }
+
+    /// <summary>Adds sources until at least <paramref name="count"/> are free, so a burst of effects finds them ready.</summary>
+    // PERF: a round's characters are known before the hunt; their sounds then never grow the pool mid-hunt.
+    public void KeepFreeSources(int count)
+    {
+        int free = 0;
+        for (int i = 0; i < sourcePool.Count; i++)
+        {
+            var s = sourcePool[i];
+            if (!s.IsDestroyed && !s.IsPlaying && !pauseSource.Contains(s)) free++;
+        }
+        for (; free < count; free++) NewSource();
+    }
+
+    private AudioSource NewSource()
+    {
         var go = new GameObject("AudioSource", Transform);
         go.Transform.LocalPosition = Vector3.Zero;
         var source = go.AddComponent<AudioSource>();

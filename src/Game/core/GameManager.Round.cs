@@ -96,6 +96,7 @@ public partial class GameManager
             // PERF: every hider may be a prop at once in the hunt (the player too): their models are made now, while
             // the bots arrive, not one by one mid-hunt.
             PoolManager.Ins.KeepFree(DesignPoolIds.PropModel, hiders.Count + 1);
+            SoundManager.Ins?.KeepFreeSources(hiders.Count + numSeekers + 1);
             curNumHiders++;
             OnHiderFound?.Invoke(curNumHiders, numSeekers);
             yield return new WaitForSecondsRealtime(GameRandom.Range(0.5f, 1f));

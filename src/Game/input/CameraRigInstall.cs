@@ -11,7 +11,7 @@ namespace HideAndSmash;
 public static class CameraRigInstall
 {
     /// <summary>Camera place in the pivot's frame: behind and above, so the player is seen from over the shoulder.</summary>
-    public static readonly Vector3 FollowOffset = new(0f, 9f, -13f);
+    public static readonly Vector3 FollowOffset = new(0f, 7f, -9f);
 
     /// <summary>Where the camera aims, above the pivot, so the player sits a little below the middle of the screen.</summary>
     public static readonly Vector3 LookAtOffset = new(0f, 1.5f, 0f);

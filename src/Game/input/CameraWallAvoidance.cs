@@ -52,14 +52,15 @@ public class CameraWallAvoidance : Component
         if (wantedDistance < 1e-4f) return wanted;
         var dir = offset / wantedDistance;
 
-        float free = ClearDistance(pivot, dir, wantedDistance + probeRadius);
-        float target = MathF.Min(wantedDistance, free);
+        // The limit eases towards the full orbit distance, not towards the damped position the camera reports, so
+        // the way back out keeps its own pace instead of compounding with the camera's damping.
+        float full = virtualCamera != null ? MathF.Max(virtualCamera.FollowOffset.Length(), wantedDistance) : wantedDistance;
+        float target = MathF.Min(full, ClearDistance(pivot, dir, full + probeRadius));
         if (target < allowedDistance) allowedDistance = target;
         else
         {
-            float dt = Time.DeltaTime;
-            float k = returnTime > 0f ? 1f - MathF.Exp(-dt / returnTime) : 1f;
-            allowedDistance = float.IsPositiveInfinity(allowedDistance) ? target : allowedDistance + (target - allowedDistance) * k;
+            float k = returnTime > 0f ? 1f - MathF.Exp(-Time.DeltaTime / returnTime) : 1f;
+            allowedDistance += (target - allowedDistance) * k;
         }
         if (allowedDistance >= wantedDistance) return wanted;
         return pivot + dir * allowedDistance;
@@ -79,11 +80,10 @@ public class CameraWallAvoidance : Component
         float nearest = range;
         float middle = range;
         if (Physics.Raycast(pivot, dir, out var hit, range, blockingLayers)) middle = nearest = hit.Distance;
-        if (Time.FrameCount % 20 == 0 && Time.Elapsed > 17) Log.Info($"DBGCAM pivot {pivot} dir {dir} range {range} mid {(middle < range ? hit.ToString() + " " + hit.Point : "clear")}");
         for (int i = 0; i < 4; i++)
         {
             var shift = (i switch { 0 => side, 1 => -side, 2 => up, _ => -up }) * probeRadius;
-            if (Physics.Raycast(pivot + shift, dir, out hit, range, blockingLayers) && hit.Distance < nearest) { nearest = hit.Distance; if (Time.FrameCount % 20 == 0 && Time.Elapsed > 17) Log.Info($"DBGCAM side {i} {hit} {hit.Point}"); }
+            if (Physics.Raycast(pivot + shift, dir, out hit, range, blockingLayers) && hit.Distance < nearest) nearest = hit.Distance;
         }
         if (nearest >= range) return float.PositiveInfinity;
         // Stand a probe radius in front of the wall, but never past the middle ray's hit even when that is very close.

@@ -273,10 +273,20 @@ public static class MapFurniture
         bool hasBoard = false;
         foreach (var s in d.SidesByLength())
         {
-            float len = d.SideLength(s);
-            float w = MathF.Min(3.4f, len - 1.6f);
-            float a = (len - w) * 0.5f;
-            if (!d.TryWallSpan(s, a, a + w)) continue;
+            float len = d.SideLength(s), w = 0f, a = 0f;
+            bool fits = false;
+            // As wide and as central as the doorways and windows of the wall allow.
+            foreach (float width in new[] { 3.4f, 2.6f, 2.0f })
+            {
+                w = MathF.Min(width, len - 1.6f);
+                foreach (float t in new[] { 0.5f, 0.3f, 0.7f })
+                {
+                    a = (len - w) * t;
+                    if (fits = d.TryWallSpan(s, a, a + w)) break;
+                }
+                if (fits) break;
+            }
+            if (!fits) continue;
             d.Box(s, a - 0.08f, a + w + 0.08f, 0f, 0.05f, 0.92f, 2.3f, DarkWood);
             d.Box(s, a, a + w, 0f, 0.06f, 1.0f, 2.22f, board);
             d.Box(s, a, a + w, 0f, 0.14f, 0.94f, 0.98f, DarkWood);

@@ -4,8 +4,9 @@ using HideAndSmash.Runtime;
 namespace HideAndSmash;
 
 /// <summary>
-/// Builds a map scene from its layout: merged floor, wall and fence meshes (a few draw calls for the whole map),
-/// solid colliders on "MapCollider", one room object per room (trigger volume on layer 7, its hiding positions as
+/// Builds a map scene from its layout: the building (floors, walls, door and window frames, fences and the rooms'
+/// furnishing, <see cref="MapDressing"/>) and its surroundings (<see cref="MapOutside"/>) merged into a couple of
+/// meshes, solid colliders on "MapCollider", one room object per room (trigger volume on layer 7, its hiding positions as
 /// children), the spawn and drop points, the jump links over the fences, the overview camera and, last, the walkable
 /// surface.
 /// </summary>

@@ -94,9 +94,9 @@ public sealed class ParticleBurst : Component
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        // PERF: room for two overlapping bursts is made when the effect comes into use (a pooled character's set-up),
-        // not on its first play in the middle of play.
-        int room = 2 * Math.Clamp(Count, 0, 2000);
+        // PERF: room for four overlapping bursts is made when the effect comes into use (a pooled character's set-up),
+        // not on its first plays in the middle of play.
+        int room = 4 * Math.Clamp(Count, 0, 2000);
         if (particles.Length < room) Array.Resize(ref particles, room);
         RenderWorld.Add(this);
         if (PlayOnEnable) playPending = true;

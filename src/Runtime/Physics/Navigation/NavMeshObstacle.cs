@@ -100,6 +100,9 @@ public sealed class NavMeshObstacle : Component
         }
         int x0 = Math.Max(1, data.CellX(c.X - reach)), x1 = Math.Min(data.Width - 2, data.CellX(c.X + reach));
         int z0 = Math.Max(1, data.CellZ(c.Z - reach)), z1 = Math.Min(data.Depth - 2, data.CellZ(c.Z + reach));
+        // PERF: room for the whole footprint at once, so a parking bot's list grows once rather than step by step.
+        int span = Math.Max(0, x1 - x0 + 1) * Math.Max(0, z1 - z0 + 1);
+        if (carvedCells.Capacity < carvedCells.Count + span) carvedCells.Capacity = carvedCells.Count + span;
         for (int z = z0; z <= z1; z++)
             for (int x = x0; x <= x1; x++)
             {
