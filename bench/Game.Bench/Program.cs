@@ -70,8 +70,6 @@ internal static class GameBench
         var watch = new Stopwatch();
         int playing = 0, allocatingFrames = 0;
         bool alloc = Environment.GetEnvironmentVariable("BENCH_ALLOC") == "1";
-        bool probe = Environment.GetEnvironmentVariable("BENCH_PROBE") == "1" && report;
-        if (probe) { AllocProbe.Bytes = new(); AllocProbe.Hits = new(); }
         for (int i = 0; i < frames; i++)
         {
             long frameStart = GC.GetAllocatedBytesForCurrentThread();
@@ -83,12 +81,6 @@ internal static class GameBench
             if (game.CurState == GameState.Playing) playing++;
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        if (probe)
-        {
-            var tally = AllocProbe.Bytes!; var hits = AllocProbe.Hits!;
-            AllocProbe.Bytes = null; AllocProbe.Hits = null;
-            foreach (var kv in tally.OrderByDescending(k => k.Value)) Console.WriteLine($"    {kv.Value,8} B in {hits[kv.Key],4} calls  {kv.Key}");
-        }
         Array.Sort(times);
         double mean = times.Average();
         int alive = 0;
@@ -106,7 +98,7 @@ internal static class GameBench
         pilot.rounds = rounds;
         var watch = Stopwatch.StartNew();
         // BENCH_CATCHES=1: how each catch came about, judged from the nearest seeker when the hider falls.
-        var catches = Environment.GetEnvironmentVariable("BENCH_CATCHES") == "1" ? new CatchTally() : null;
+        var catches = Environment.GetEnvironmentVariable("BENCH_CATCHES") == "1" ? new CatchTally(pilot) : null;
         try { Until(() => { catches?.Look(game); return pilot.IsDone; }, rounds * 400f); }
         catch (TimeoutException)
         {
@@ -178,15 +170,29 @@ internal static class GameBench
 }
 
 /// <summary>Sorts the catches of a balance run by who made them and how: a chase by sight or a room search.</summary>
-internal sealed class CatchTally
+internal sealed class CatchTally(AutopilotController pilot)
 {
     private readonly HashSet<BaseCharacterController> fallen = new();
     private readonly Dictionary<string, int> counts = new();
     private float huntStart = -1f;
 
+    private bool playerReported;
+
     public void Look(GameManager game)
     {
-        if (!game.IsHuntStarted || game.CurState != GameState.Playing) { fallen.Clear(); huntStart = -1f; return; }
+        var me = PlayerController.Ins;
+        if (me != null && me.curTeam == Team.Hider && me.isDead && !playerReported && huntStart >= 0f)
+        {
+            playerReported = true;
+            SeekerBotController? near = null; float d = float.MaxValue;
+            foreach (var s in game.seekers) if (s is SeekerBotController b && System.Numerics.Vector3.Distance(b.Transform.Position, me.Transform.Position) < d) { d = System.Numerics.Vector3.Distance(b.Transform.Position, me.Transform.Position); near = b; }
+            string how = near == null ? "?" : near.curTargetType == SeekerBotController.TargetType.MoveObject ? "chasing" : ReferenceEquals(near.curTarget, me.Transform) ? "aimed at the player" : "aimed elsewhere";
+            var driver = pilot.Driver;
+            string key = $"player hider {(driver?.Hidden == true ? "hidden" : me.IsMoving ? "moving" : "still")} after {Math.Min(driver?.Flees ?? 0, 3)} flees by bot {how}, {(Time.Elapsed - huntStart < 10f ? "0-10 s" : Time.Elapsed - huntStart < 30f ? "10-30 s" : "30+ s")}";
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+        if (me != null && !me.isDead) playerReported = false;
+        if (!game.IsHuntStarted || game.CurState != GameState.Playing) { fallen.Clear(); if (me == null || !me.isDead) huntStart = -1f; return; }
         if (huntStart < 0f) huntStart = Time.Elapsed;
         foreach (var hider in game.hiders)
         {

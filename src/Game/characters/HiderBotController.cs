@@ -82,13 +82,9 @@ public class HiderBotController : BaseBotController, IBaseHiderController
     protected override void Update()
     {
         if (isDead || !isPlaying) return;
-        long a0 = AllocProbe.Start(); //PROBE
         CheckCurrentRoom();
-        AllocProbe.End("hider.room", a0); a0 = AllocProbe.Start(); //PROBE
         UpdateMoveTarget();
-        AllocProbe.End("hider.move", a0); a0 = AllocProbe.Start(); //PROBE
         CheckTransform();
-        AllocProbe.End("hider.form", a0); //PROBE
     }
 
     private void UpdateMoveTarget()
@@ -148,11 +144,8 @@ public class HiderBotController : BaseBotController, IBaseHiderController
     public void ToggleForm()
     {
         if (isDead) return;
-        long b0 = AllocProbe.Start(); //PROBE
         PlayEffect(0);
-        AllocProbe.End("form.effect", b0); b0 = AllocProbe.Start(); //PROBE
         SoundManager.Ins?.PlaySFX(SoundId.Transform, true, Transform, false);
-        AllocProbe.End("form.sfx", b0); //PROBE
         if (form == HiderForm.Object)
         {
             objectModelController?.TurnOffObject();
@@ -168,13 +161,9 @@ public class HiderBotController : BaseBotController, IBaseHiderController
                 Log.Error("HiderBotController: no props to turn into.");
                 return;
             }
-            long c0 = AllocProbe.Start(); //PROBE
             curObjectId = data.GetRandomObjectData(out _);
-            AllocProbe.End("form.pick", c0); c0 = AllocProbe.Start(); //PROBE
             objectModelController = PropModels.Take(curObjectId, Transform);
-            AllocProbe.End("form.take", c0); c0 = AllocProbe.Start(); //PROBE
             animModelController?.TurnOnOff(false);
-            AllocProbe.End("form.hide", c0); //PROBE
             form = HiderForm.Object;
         }
         curInRoom?.UpdateMatchList(this);

@@ -27,17 +27,12 @@ public static class PropModels
             return null;
         }
         var record = records[objectId];
-        long p0 = AllocProbe.Start(); //PROBE
-        var got = PoolManager.Ins.GetPoolObject(record.PoolId); //PROBE
-        AllocProbe.End("take.pool", p0); //PROBE
-        if (got is not StaticModelController model)
+        if (PoolManager.Ins.GetPoolObject(record.PoolId) is not StaticModelController model)
         {
             Log.Error($"PropModels: pool {record.PoolId} of prop '{record.Name}' does not hold prop models.");
             return null;
         }
-        long p1 = AllocProbe.Start(); //PROBE
         model.Transform.SetParent(parent, false);
-        AllocProbe.End("take.parent", p1); //PROBE
         model.Transform.LocalPosition = Vector3.Zero;
         model.Transform.LocalRotation = Quaternion.Identity;
         var look = LookOf(record);

@@ -96,9 +96,7 @@ public class SoundManager : Component
     /// </summary>
     public AudioSource PlaySFX(int sfxId, bool is3DSFX, Transform? parent, bool IsLoop)
     {
-        long p0 = AllocProbe.Start(); //PROBE
         var source = GetAudioSource();
-        AllocProbe.End("sfx.get", p0); //PROBE
         if (is3DSFX)
         {
             source.MaxDistance = 30f;
@@ -122,9 +120,7 @@ public class SoundManager : Component
             return source;
         }
         source.Clip = sfxClips[sfxId];
-        long p1 = AllocProbe.Start(); //PROBE
         source.Play();
-        AllocProbe.End("sfx.play", p1); //PROBE
         return source;
     }
 

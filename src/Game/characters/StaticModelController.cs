@@ -27,10 +27,12 @@ public class StaticModelController : BaseModelController
             if (param[1] is Material?[] ready)
             {
                 if (ready.Length > 0) render.SetSharedMaterials(ready);
-                return;
             }
-            var materials = ReadMaterials(param[1]);
-            if (materials.Length > 0) render.SharedMaterials = materials;
+            else
+            {
+                var materials = ReadMaterials(param[1]);
+                if (materials.Length > 0) render.SharedMaterials = materials;
+            }
         }
     }
 

@@ -25,6 +25,9 @@ public sealed class AutopilotController : Component
     public readonly List<AutopilotRoundResult> Results = new();
 
     private readonly AutopilotDriver driver = new();
+
+    /// <summary>The player's hands this round (for a balance run's look inside).</summary>
+    public AutopilotDriver Driver => driver;
     private Phase phase;
     private float phaseTime, huntStart, firstCatch;
     private int round, huntHiderBots, mapCursor;

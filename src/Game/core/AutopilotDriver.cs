@@ -5,28 +5,26 @@ namespace HideAndSmash;
 
 /// <summary>
 /// Plays the player's side of a round through the player's own inputs: the move stick (<see cref="UserInput.UpdateMove"/>)
-/// and the HUD's buttons. As hider it runs to a free hiding place, turns into a prop and stays put; as seeker it searches room by room and swings at each suspect it walks up to.
+/// and the HUD's buttons, roughly as a person would. As hider it picks a hiding place, turns into a prop, keeps still
+/// and runs when a seeker comes at it; as seeker it searches room by room, with pauses, doubts and misses.
 /// </summary>
-public sealed class AutopilotDriver
+public sealed partial class AutopilotDriver
 {
     private const float Arrive = 0.8f, Repath = 0.75f, StuckSeconds = 1.5f;
     private readonly NavMeshPath path = new();
-    private readonly List<Transform> roomObjects = new();
     private Vector3 goal;
-    private bool hasGoal, hidden;
-    private float repathIn, stuckFor, swingCooldown;
+    private bool hasGoal;
+    private float repathIn, stuckFor;
     private Vector3 lastPosition;
     private int corner;
-    private Transform? seekTarget;
-    private int seekRoom = -1;
 
     /// <summary>Forgets the last round's plan.</summary>
     public void Reset()
     {
-        hasGoal = hidden = false;
-        seekTarget = null;
-        seekRoom = -1;
-        stuckFor = swingCooldown = repathIn = 0f;
+        hasGoal = false;
+        stuckFor = repathIn = 0f;
+        ResetHider();
+        ResetSeeker();
     }
 
     /// <summary>One frame of play.</summary>
@@ -35,55 +33,6 @@ public sealed class AutopilotDriver
         if (!player.isPlaying || player.isDead) { Stick(Vector2.Zero); return; }
         if (player.curTeam == Team.Hider) Hide(game, player);
         else Seek(game, player);
-    }
-
-    private void Hide(GameManager game, PlayerController player)
-    {
-        var position = player.Transform.Position;
-        // Once disguised it stays put: a moving prop is seen, a still one is only found by a swing.
-        if (hidden) { Stick(Vector2.Zero); return; }
-        if (!hasGoal || Stuck(player))
-        {
-            var place = game.GetRandomHiderPos();
-            if (place.PosId < 0) { Stick(Vector2.Zero); return; }
-            SetGoal(place.Pos, position);
-        }
-        if (WalkTo(player))
-        {
-            hidden = true;
-            Stick(Vector2.Zero);
-            if (player.form == HiderForm.Human) HudButtons.Transform(player);
-        }
-    }
-
-    private void Seek(GameManager game, PlayerController player)
-    {
-        var position = player.Transform.Position;
-        swingCooldown -= Time.DeltaTime;
-        // It searches like a person new to the map: room by room, suspect by suspect, with no chasing by sight.
-        BaseCharacterController? seen = null;
-        if (seekTarget == null || !seekTarget.GameObject.ActiveInHierarchy || Stuck(player) || !hasGoal)
-        {
-            var room = game.GetRandomRoomObjectAttack(seekRoom);
-            seekRoom = room.RoomId;
-            roomObjects.Clear();
-            roomObjects.AddRange(room.RoomTargetObject);
-            if (roomObjects.Count == 0) { Stick(Vector2.Zero); return; }
-            seekTarget = roomObjects[GameRandom.Range(0, roomObjects.Count)];
-            SetGoal(seekTarget.Position, position);
-        }
-        bool arrived = WalkTo(player);
-        if (seekTarget != null && Vector3.Distance(position, seekTarget.Position) < player.attackRange + 0.6f)
-        {
-            FaceTowards(player, seekTarget.Position);
-            if (swingCooldown <= 0f && !player.isAttack)
-            {
-                HudButtons.Attack(player);
-                swingCooldown = 0.9f;
-                if (seen == null) seekTarget = null; // one swing per suspect, then the next
-            }
-        }
-        else if (arrived) seekTarget = null;
     }
 
     private void SetGoal(Vector3 target, Vector3 from, bool keepPath = false)

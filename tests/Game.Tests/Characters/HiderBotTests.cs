@@ -22,9 +22,10 @@ public class HiderBotTests
     {
         var (w, bots) = Round(41);
         var game = w.Game;
-        w.RunUntil(() => bots[0].moveData is { PosId: >= 0 } && !bots[0].isTargetReach, 10f, "a walking bot");
-        var bot = bots[0];
-        foreach (var other in bots.Skip(1)) other.isPlaying = false;
+        HiderBotController? walking = null;
+        w.RunUntil(() => (walking = bots.FirstOrDefault(b => b.moveData is { PosId: >= 0 } && !b.isTargetReach)) != null, 10f, "a walking bot");
+        var bot = walking!;
+        foreach (var other in bots) if (other != bot) other.isPlaying = false;
         var target = bot.moveData!;
         game.OnHiderReachPos(target); // someone else got there first
         int free = FreePlaces(game);

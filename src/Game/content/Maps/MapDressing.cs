@@ -38,8 +38,12 @@ public static class MapDressing
             string style = MapFurniture.StyleOf(room);
             var paint = string.IsNullOrEmpty(room.WallColor) ? wall : MapColors.Parse(room.WallColor, wall);
             Paint(layout, room, batch, paint, trim, tiled: style is "Bathroom" or "Kitchen");
-            Windows(dresser, areas, trim, layout.WallHeight);
+            // A classroom's board comes before its windows (it needs a clear stretch of wall); elsewhere the windows
+            // take the outer walls first and the furnishing fits round them.
+            bool boardFirst = style == "Classroom";
+            if (!boardFirst) Windows(dresser, areas, trim, layout.WallHeight);
             MapFurniture.Furnish(style, dresser, paint, trim);
+            if (boardFirst) Windows(dresser, areas, trim, layout.WallHeight);
         }
     }
 

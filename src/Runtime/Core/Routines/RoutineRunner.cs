@@ -28,9 +28,7 @@ internal sealed class RoutineRunner
                 bool ready;
                 try { ready = r.IsReady(clock); }
                 catch (Exception e) { Log.Error($"Routine wait of {r.Owner} failed: {e}"); r.Stop(); ready = false; }
-                long a0 = AllocProbe.Start();
                 if (ready) r.Advance(clock);
-                AllocProbe.End(r.Owner.GetType(), "routine", a0);
             }
             if (r.IsRunning) running[w++] = r;
         }

@@ -101,23 +101,17 @@ public sealed class Engine
     {
         Clock.Advance(realDeltaSeconds > 0f ? realDeltaSeconds : Clock.FixedDeltaTime);
         RunPhase(FramePhase.Input);
-        long s0 = AllocProbe.Start();
         RunPendingStarts();
-        AllocProbe.End("PendingStarts", s0);
         RunPhase(FramePhase.Physics);
         RunUpdaters(updaters, ref updaterHoles, late: false);
-        long d0 = AllocProbe.Start();
         DelayedCalls.Tick(Clock);
-        AllocProbe.End("DelayedCalls", d0);
         Routines.Tick(Clock);
         RunPhase(FramePhase.AfterUpdate);
         RunPhase(FramePhase.Animation);
         RunUpdaters(lateUpdaters, ref lateUpdaterHoles, late: true);
         RunPhase(FramePhase.AfterLateUpdate);
-        long f0 = AllocProbe.Start();
         RunFrameActions();
         RunDestroyQueue();
-        AllocProbe.End("FrameActions+Destroy", f0);
         Clock.EndFrame();
     }
 
@@ -140,10 +134,8 @@ public sealed class Engine
         var list = systems[(int)phase];
         for (int i = 0; i < list.Count; i++)
         {
-            long a0 = AllocProbe.Start();
             try { list[i].Step(); }
             catch (Exception e) { Log.Error($"{list[i].GetType().Name} failed: {e}"); }
-            AllocProbe.End(list[i].GetType(), "sys", a0);
         }
     }
 
@@ -211,13 +203,11 @@ public sealed class Engine
         {
             var c = list[i];
             if (c == null || !c.started) continue;
-            long a0 = AllocProbe.Start();
             try
             {
                 if (late) c.LateUpdate(); else c.Update();
             }
             catch (Exception e) { Log.Error($"{c} {(late ? "LateUpdate" : "Update")} failed: {e}"); }
-            AllocProbe.End(c.GetType(), late ? "late" : "upd", a0);
         }
         if (holes > 0 && holes * 4 > list.Count) Compact(list, ref holes, late);
     }

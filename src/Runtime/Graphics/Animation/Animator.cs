@@ -159,17 +159,13 @@ public sealed class Animator : Component
     /// <summary>Advances by <paramref name="deltaTime"/> seconds and poses the bones; then delivers the events passed.</summary>
     internal void Step(float deltaTime)
     {
-        long a0 = AllocProbe.Start(); //PROBE
         if (!EnsureBound()) return;
-        AllocProbe.End("anim.bind", a0); //PROBE
         float dt = MathF.Max(0f, deltaTime * Speed);
         pendingEvents.Clear();
         for (int i = 0; i < layers.Length; i++) AdvanceLayer(layers[i], dt);
         if (dt > 0f || poseDirty) Evaluate();
         poseDirty = false;
-        a0 = AllocProbe.Start(); //PROBE
         if (pendingEvents.Count > 0) Deliver();
-        AllocProbe.End("anim.deliver", a0); //PROBE
     }
 
     private void AdvanceLayer(AnimatorLayerState L, float dt)
