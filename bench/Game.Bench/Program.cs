@@ -190,10 +190,14 @@ internal sealed class CatchTally(AutopilotController pilot)
             var driver = pilot.Driver;
             string key = $"player hider {(driver?.Hidden == true ? "hidden" : me.IsMoving ? "moving" : "still")} after {Math.Min(driver?.Flees ?? 0, 3)} flees by bot {how}, {(Time.Elapsed - huntStart < 10f ? "0-10 s" : Time.Elapsed - huntStart < 30f ? "10-30 s" : "30+ s")}";
             counts[key] = counts.GetValueOrDefault(key) + 1;
+            if (Environment.GetEnvironmentVariable("BENCH_CATCH_LINES") == "1" && near != null)
+                Console.WriteLine($"    {key}: seeker at {d:0.00} moving {near.moveController?.navAgent?.Velocity.Length():0.0}, player at {me.Transform.Position} seeker {near.Transform.Position} target {near.curTarget?.GameObject.Name}");
         }
         if (me != null && !me.isDead) playerReported = false;
         if (!game.IsHuntStarted || game.CurState != GameState.Playing) { fallen.Clear(); if (me == null || !me.isDead) huntStart = -1f; return; }
         if (huntStart < 0f) huntStart = Time.Elapsed;
+        foreach (var h in game.hiders)
+            if (h is HiderBotController hb && !hb.isDead && hb.moveController?.navAgent is { IsActiveAndEnabled: true } a && a.HasPath) { speedSum += a.Velocity.Length(); speedN++; }
         foreach (var hider in game.hiders)
         {
             if (!hider.isDead || !fallen.Add(hider)) continue;
@@ -215,8 +219,11 @@ internal sealed class CatchTally(AutopilotController pilot)
         }
     }
 
+    private double speedSum; private long speedN;
+
     public void Print()
     {
+        Console.WriteLine($"  walking hider bots' mean speed {speedSum / Math.Max(1, speedN):0.00}");
         foreach (var kv in counts.OrderBy(k => k.Key)) Console.WriteLine($"  catches: {kv.Key,-44} {kv.Value,5}");
     }
 }

@@ -23,6 +23,24 @@ public class MaterialTests
     }
 
     [Fact]
+    public void Setting_materials_from_a_span_copies_them_whether_the_slot_count_stays_or_changes()
+    {
+        Engine.Create();
+        Material red = new("Red", Color.Red), blue = new("Blue", Color.Blue), green = new("Green", Color.Green);
+        var r = new GameObject("R").AddComponent<MeshRenderer>();
+        var source = new Material?[] { red, blue };
+        r.SetSharedMaterials(source);
+        source[0] = green; // the caller's array is not the renderer's
+        Assert.Equal(new Material?[] { red, blue }, r.SharedMaterials);
+
+        r.SetSharedMaterials(new Material?[] { blue, red }); // same count: refilled
+        Assert.Equal(new Material?[] { blue, red }, r.SharedMaterials);
+        r.SetSharedMaterials(new Material?[] { green });     // fewer slots
+        Assert.Equal(1, r.MaterialCount);
+        Assert.Same(green, r.SharedMaterial);
+    }
+
+    [Fact]
     public void See_through_swap_and_restore_by_property_brings_back_the_recorded_materials()
     {
         Engine.Create();

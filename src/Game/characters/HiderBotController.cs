@@ -35,11 +35,18 @@ public class HiderBotController : BaseBotController, IBaseHiderController
 
     private readonly Action returnToPool;
 
+    // PERF: the body's "call me when the death fade ends" command, made once per bot rather than on every catch.
+    private readonly object[] deathFadeCommand;
+
     // PERF: two target records of the bot's own, used in turn: a new target allocates nothing, and the place just
     // left stays as it was until the pick after next.
     private readonly BotHiderMoveData[] ownMoveData = { new(-1, -1, Vector3.Zero), new(-1, -1, Vector3.Zero) };
 
-    public HiderBotController() => returnToPool = TurnOffObject;
+    public HiderBotController()
+    {
+        returnToPool = TurnOffObject;
+        deathFadeCommand = new object[] { 0, returnToPool };
+    }
 
     /// <summary>−1 in the own body (a room counts it as no prop), the prop's id when disguised.</summary>
     public override int CurObjectId => form == HiderForm.Human ? -1 : curObjectId;
@@ -214,7 +221,7 @@ public class HiderBotController : BaseBotController, IBaseHiderController
         PlayEffect(1);
         moveController?.TurnOnOffMover(false);
         if (moveController is BotMoveController { navigationObstacle: { } obstacle }) obstacle.Enabled = false;
-        animModelController?.ExtraSetting(new object[] { 0, returnToPool });
+        animModelController?.ExtraSetting(deathFadeCommand);
         GameManager.Ins?.HiderFound(false);
         boosterArrow?.GameObject.SetActive(false);
     }

@@ -8,7 +8,7 @@ namespace HideAndSmash;
 public sealed partial class AutopilotDriver
 {
     /// <summary>A seeker this near and facing the hider (or nearer still, whichever way it faces) is coming for it.</summary>
-    private const float ThreatDistance = 3.5f, CloseDistance = 2.2f, FacingCos = 0.6f;
+    private const float ThreatDistance = 7f, CloseDistance = 1.8f, FacingCos = 0.75f;
 
     /// <summary>A person needs a moment to see the danger, and does not bolt twice in a breath.</summary>
     private const float ReactionSeconds = 0.4f, FleeCooldownSeconds = 2f;
@@ -17,6 +17,8 @@ public sealed partial class AutopilotDriver
     private const int PlaceCandidates = 6;
 
     private bool hidden;
+    private Vector3 threatAt;
+    private bool fleeing;
 
     /// <summary>The hider stands disguised at its place.</summary>
     public bool Hidden => hidden;
@@ -28,7 +30,7 @@ public sealed partial class AutopilotDriver
 
     private void ResetHider()
     {
-        hidden = false;
+        hidden = fleeing = false;
         Flees = 0;
         threatFor = fleeCooldown = 0f;
         avoidRoom = -1;
@@ -42,7 +44,7 @@ public sealed partial class AutopilotDriver
         {
             // Still as a prop: a moving prop is seen, a still one is only found by a swing.
             Stick(Vector2.Zero);
-            if (!game.IsHuntStarted || !Threatened(game, position)) { threatFor = 0f; return; }
+            if (!game.IsHuntStarted || !Threatened(game, position, out threatAt)) { threatFor = 0f; return; }
             threatFor += Time.DeltaTime;
             if (threatFor < ReactionSeconds || fleeCooldown > 0f) return;
             // Found at: off to another room, still disguised, to hide there afresh.
@@ -51,32 +53,59 @@ public sealed partial class AutopilotDriver
             threatFor = 0f;
             fleeCooldown = FleeCooldownSeconds;
             avoidRoom = player.CurRoomId;
+            fleeing = true;
             hasGoal = false;
         }
         if (!hasGoal || Stuck(player))
         {
             if (!PickPlace(game, position, out var place)) { Stick(Vector2.Zero); return; }
             SetGoal(place, position);
+            if (fleeing && WayLeadsPast(position))
+            {
+                // The only way out runs into the seeker: better to keep still and hope.
+                fleeing = false;
+                hidden = true;
+                hasGoal = false;
+                Flees--;
+                Stick(Vector2.Zero);
+                return;
+            }
         }
         if (WalkTo(player))
         {
             hidden = true;
+            fleeing = false;
             avoidRoom = -1;
             Stick(Vector2.Zero);
             if (player.form == HiderForm.Human) HudButtons.Transform(player);
         }
     }
 
-    /// <summary>A seeker near and facing the hider, or close enough for its swing to reach whichever way it faces.</summary>
-    private static bool Threatened(GameManager game, Vector3 position)
+    /// <summary>Whether the first stretch of the planned way heads toward the seeker being run from.</summary>
+    private bool WayLeadsPast(Vector3 position)
     {
+        var toSeeker = Flat(threatAt - position);
+        var corners = path.Corners;
+        var next = goal;
+        for (int i = 0; i < corners.Count; i++)
+            if (Flat(corners[i] - position).Length() > 0.4f) { next = corners[i]; break; }
+        var way = Flat(next - position);
+        if (way.LengthSquared() < 1e-6f || toSeeker.LengthSquared() < 1e-6f) return false;
+        return Vector3.Dot(Vector3.Normalize(way), Vector3.Normalize(toSeeker)) > 0.3f;
+    }
+
+    /// <summary>A seeker near and facing the hider, or close enough for its swing to reach whichever way it faces.</summary>
+    private static bool Threatened(GameManager game, Vector3 position, out Vector3 seekerAt)
+    {
+        seekerAt = default;
         foreach (var seeker in game.seekers)
         {
             if (seeker is PlayerController) continue;
-            var toMe = Flat(position - seeker.Transform.Position);
+            seekerAt = seeker.Transform.Position;
+            var toMe = Flat(position - seekerAt);
             float distance = toMe.Length();
             if (distance < CloseDistance) return true;
-            if (distance > ThreatDistance || distance < 1e-4f) continue;
+            if (distance > ThreatDistance || distance < 1e-4f || !seeker.IsMoving) continue;
             if (Vector3.Dot(Flat(seeker.Transform.Forward), toMe / distance) > FacingCos) return true;
         }
         return false;
@@ -98,6 +127,8 @@ public sealed partial class AutopilotDriver
             float score = Math.Min(Clearance(map?.GetRoom(place.RoomId), place.Pos), 3f)
                 + 0.15f * Math.Min(NearestSeeker(game, place.Pos), 20f);
             if (place.RoomId == avoidRoom) score -= 10f;
+            // Running from a seeker: never past it.
+            if (fleeing && Vector3.Dot(Flat(place.Pos - from), Flat(threatAt - from)) > 0f) score -= 20f;
             if (score > bestScore) { bestScore = score; best = place.Pos; }
         }
         return bestScore > float.MinValue;

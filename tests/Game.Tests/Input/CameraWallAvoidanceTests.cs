@@ -49,10 +49,10 @@ public class CameraWallAvoidanceTests
         Assert.True(Math.Abs(cam.State.Position.Z - pos.Z) < 1e-3f, "it stays put while the wall stays");
 
         wall.SetActive(false);
-        engine.Step();
-        float afterOneFrame = Vector3.Distance(cam.State.Position, pivot.Position);
-        float full = CameraRigInstall.FollowOffset.Length();
-        Assert.True(afterOneFrame < full - 1f, "the way back out is eased, not a jump");
+        float full = CameraRigInstall.FollowOffset.Length(), pulledIn = Vector3.Distance(pos, pivot.Position);
+        engine.RunFrames(6);
+        float leftAfterATenth = (full - Vector3.Distance(cam.State.Position, pivot.Position)) / (full - pulledIn);
+        Assert.InRange(leftAfterATenth, 0.5f, 0.99f); // moving back out, gently: most of the way is still ahead
         engine.RunSeconds(3f);
         Assert.True(Vector3.Distance(Wanted(pivot), cam.State.Position) < 0.01f, "back at its orbit place");
     }
@@ -70,7 +70,7 @@ public class CameraWallAvoidanceTests
     public void After_the_pivot_turns_the_camera_keeps_clear_of_a_wall_on_the_new_side()
     {
         var (engine, rig, cam, pivot) = Install();
-        var wall = Wall(2.5f, 6f); // in front of the player: harmless until the camera swings round behind it
+        Wall(2.5f, 6f); // in front of the player: harmless until the camera swings round behind it
         engine.RunFrames(5);
         Assert.True(Vector3.Distance(Wanted(pivot), cam.State.Position) < 1e-3f);
 
@@ -81,7 +81,6 @@ public class CameraWallAvoidanceTests
             Assert.False(Physics.Linecast(cam.State.Position, pivot.Position, 1 << Layers.MapCollider), $"frame {i}: wall hides the pivot");
         }
         Assert.True(cam.State.Position.Z < 2.4f);
-        _ = wall;
     }
 
     [Theory]

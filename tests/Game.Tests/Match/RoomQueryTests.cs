@@ -171,4 +171,28 @@ public class RoomQueryTests
         Assert.False(refreshed.HavePlayer);
         Assert.Equal(world.Map.rooms[0].GetObjectPos(), refreshed.RoomTargetObject);
     }
+
+    [Fact]
+    public void Answers_written_into_a_bots_own_records_match_fresh_ones_draw_for_draw()
+    {
+        var world = new MatchWorld();
+        world.StartRound(0);
+        world.Map.rooms[0].avalablePos.Clear(); // some draws then fall through to the rooms that still offer a place
+        var place = new BotHiderMoveData(7, 7, Vector3.One);
+        var room = new BotSeekerMoveData(7, true, new List<Transform>());
+        var list = room.RoomTargetObject;
+        for (int i = 0; i < 40; i++)
+        {
+            GameRandom.Seed(100 + i);
+            var fresh = world.Game.GetRandomHiderPos();
+            var freshRoom = world.Game.GetRandomRoomObjectAttack(i % 3 - 1);
+            GameRandom.Seed(100 + i);
+            Assert.Same(place, world.Game.GetRandomHiderPos(place));
+            Assert.Same(room, world.Game.GetRandomRoomObjectAttack(i % 3 - 1, room));
+            Assert.Equal((fresh.RoomId, fresh.PosId, fresh.Pos), (place.RoomId, place.PosId, place.Pos));
+            Assert.Equal((freshRoom.RoomId, freshRoom.HavePlayer), (room.RoomId, room.HavePlayer));
+            Assert.Same(list, room.RoomTargetObject);
+            Assert.Equal(freshRoom.RoomTargetObject, room.RoomTargetObject);
+        }
+    }
 }

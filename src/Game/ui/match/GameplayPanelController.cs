@@ -98,6 +98,15 @@ public class GameplayPanelController : BaseUIMenu
     /// <summary>mm:ss, minutes with a leading 0 below 600 s, seconds with a leading 0 up to 9.</summary>
     public static string ShowTimeString(int seconds)
     {
+        // PERF: the round clock shows a new time every second; each text is made once and kept.
+        if ((uint)seconds < (uint)timeStrings.Length) return timeStrings[seconds] ??= FormatTime(seconds);
+        return FormatTime(seconds);
+    }
+
+    private static readonly string?[] timeStrings = new string?[3600];
+
+    private static string FormatTime(int seconds)
+    {
         int minutes = seconds / 60, rest = seconds % 60;
         string m = (seconds < 600 ? "0" : "") + minutes.ToString(CultureInfo.InvariantCulture);
         string s = (rest <= 9 ? "0" : "") + rest.ToString(CultureInfo.InvariantCulture);

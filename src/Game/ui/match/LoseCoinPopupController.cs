@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using HideAndSmash.Runtime;
 
@@ -8,18 +7,10 @@ namespace HideAndSmash;
 /// The consolation after a recorded loss: the coins are paid at opening, and a video multiplies them by the zone
 /// under the sweeping arrow; "no thanks" (revealed a little after opening) goes home. Init parameters: [int coins].
 /// </summary>
-public class LoseCoinPopupController : BaseUIMenu
+public class LoseCoinPopupController : CoinMultiplierPopup
 {
-    public PopupEffectController effect = null!;
-    public CurrencyGetEffectController currencyGetCoinEffect = null!;
-    public Text baseRewardCoinNum = null!;
-    public Text coinPlusText = null!;
-    public Button videoButton = null!;
-    public Button noThanksButton = null!;
-    public RectTransform arrow = null!;
-    public Tween? arrowTween;
-    public int baseRewardCoin;
-    public bool isAnimRuning;
+    /// <inheritdoc/>
+    protected override string ScreenTag => "lose";
 
     /// <inheritdoc/>
     public override void Init(object[]? initParams)
@@ -38,20 +29,6 @@ public class LoseCoinPopupController : BaseUIMenu
         effect.OpenPopup(() => isAnimRuning = false);
     }
 
-    /// <inheritdoc/>
-    public override void Close()
-    {
-        base.Close();
-        arrowTween?.Kill();
-    }
-
-    /// <inheritdoc/>
-    protected override void Start()
-    {
-        videoButton.OnClick.AddListener(OnVideoClick);
-        noThanksButton.OnClick.AddListener(OnNoThanksClick);
-    }
-
     /// <summary>The total the video would bring at the arrow's present zone (the paid coins included).</summary>
     public void UpdateCoinPlusText()
     {
@@ -63,50 +40,4 @@ public class LoseCoinPopupController : BaseUIMenu
     }
 
     private int shownTotal = -1;
-
-    private void OnVideoClick()
-    {
-        if (isAnimRuning) return;
-        ScreenCalls.ButtonSound();
-        ScreenCalls.Event("Reward_Level", new("map", ScreenCalls.MapEventName), new("ui", "lose"));
-        if (AdGate.HasController) AdGate.ShowRewardedAd("lose_ads", UIConfig.NoReward, ok => { if (ok) Reward(); });
-        else Reward();
-    }
-
-    private void Reward()
-    {
-        arrowTween?.Kill();
-        int m = RewardMultiplier.GetRewardNum(arrow.AnchoredPosition.X);
-        DynamicDataManager.Ins?.UpdateCoinNum(baseRewardCoin * (m - 1));
-        currencyGetCoinEffect.PlayEffect(() => StartRoutine(WaitClosePopup()));
-        isAnimRuning = true;
-    }
-
-    private IEnumerator WaitClosePopup()
-    {
-        yield return new WaitForSeconds(0.5f);
-        effect.ClosePopup(Leave);
-    }
-
-    private void OnNoThanksClick()
-    {
-        if (isAnimRuning) return;
-        ScreenCalls.ButtonSound();
-        ScreenCalls.Event("NoThank_Level", new("map", ScreenCalls.MapEventName), new("ui", "lose"));
-        if (AdGate.HasController) AdGate.ShowInterstitial("lose_no_thanks", CloseAndLeave, true);
-        else CloseAndLeave();
-    }
-
-    private void CloseAndLeave()
-    {
-        isAnimRuning = true;
-        effect.ClosePopup(Leave);
-    }
-
-    private void Leave()
-    {
-        isAnimRuning = false;
-        ScreenCalls.LeaveRound();
-        Close();
-    }
 }

@@ -9,27 +9,17 @@ namespace HideAndSmash;
 /// video while an arrow sweeps over the multiplier bar; "no thanks" shows up a little later. Either way the round
 /// is left for the home screen. Init parameters: [int coins, int gems, Team of the player].
 /// </summary>
-public class WinPopupController : BaseUIMenu
+public class WinPopupController : CoinMultiplierPopup
 {
-    public PopupEffectController effect = null!;
     public ProgressGiftController progressGift = null!;
-    public CurrencyGetEffectController currencyGetCoinEffect = null!;
     public CurrencyGetEffectController currencyGetGemEffect = null!;
-    public Text baseRewardCoinNum = null!;
     public Text baseRewardGemNum = null!;
-    public Text coinPlusText = null!;
-    public Button videoButton = null!;
-    public Button noThanksButton = null!;
-    public RectTransform arrow = null!;
     /// <summary>Celebration pieces, restarted when the popup is in place.</summary>
     public List<GameObject> winEffect = new();
     public Image title = null!;
     /// <summary>[0] title of a hiders' win, [1] of a seekers' win.</summary>
     public List<Sprite> titleSprites = new();
-    public Tween? arrowTween;
-    public int baseRewardCoin;
     public int baseRewardGem;
-    public bool isAnimRuning;
 
     private Routine? reveal;
     private int shownPlus = -1;
@@ -70,18 +60,7 @@ public class WinPopupController : BaseUIMenu
     }
 
     /// <inheritdoc/>
-    public override void Close()
-    {
-        base.Close();
-        arrowTween?.Kill();
-    }
-
-    /// <inheritdoc/>
-    protected override void Start()
-    {
-        videoButton.OnClick.AddListener(OnVideoClick);
-        noThanksButton.OnClick.AddListener(OnNoThanksClick);
-    }
+    protected override string ScreenTag => "win";
 
     private void ArrowRun()
     {
@@ -109,52 +88,12 @@ public class WinPopupController : BaseUIMenu
         reveal = null;
     }
 
-    private void OnVideoClick()
+    /// <inheritdoc/>
+    protected override void Reward()
     {
-        if (isAnimRuning) return;
-        ScreenCalls.Sfx(SoundId.Button);
-        ScreenCalls.Event("Reward_Level", new("map", ScreenCalls.MapEventName), new("ui", "win"));
-        if (AdGate.HasController) AdGate.ShowRewardedAd("win_ads", UIConfig.NoReward, ok => { if (ok) Reward(); });
-        else Reward();
-    }
-
-    private void Reward()
-    {
-        arrowTween?.Kill();
-        var save = DynamicDataManager.Ins;
-        save?.UpdateGemNum(1);
+        // The video adds a gem on top of the multiplied coins.
+        DynamicDataManager.Ins?.UpdateGemNum(1);
         currencyGetGemEffect.PlayEffect();
-        int m = RewardMultiplier.GetRewardNum(arrow.AnchoredPosition.X);
-        save?.UpdateCoinNum(baseRewardCoin * (m - 1));
-        currencyGetCoinEffect.PlayEffect(() => StartRoutine(WaitClosePopup()));
-        isAnimRuning = true;
-    }
-
-    private IEnumerator WaitClosePopup()
-    {
-        yield return new WaitForSeconds(0.5f);
-        effect.ClosePopup(Leave);
-    }
-
-    private void OnNoThanksClick()
-    {
-        if (isAnimRuning) return;
-        ScreenCalls.ButtonSound();
-        ScreenCalls.Event("NoThank_Level", new("map", ScreenCalls.MapEventName), new("ui", "win"));
-        if (AdGate.HasController) AdGate.ShowInterstitial("win_no_thanks", CloseAndLeave, true);
-        else CloseAndLeave();
-    }
-
-    private void CloseAndLeave()
-    {
-        isAnimRuning = true;
-        effect.ClosePopup(Leave);
-    }
-
-    private void Leave()
-    {
-        isAnimRuning = false;
-        ScreenCalls.LeaveRound();
-        Close();
+        base.Reward();
     }
 }
