@@ -6,7 +6,9 @@ using HideAndSmash.Runtime;
 // Game benchmark (run in Release): dotnet run -c Release --project bench/Game.Bench [cost | balance ROUNDS SEED].
 // cost: the largest map with all its bots in the hunt at 60 Hz, headless: simulation time and bytes allocated per
 // frame from 5 s into the hunt, and how both grow with 2x and 4x the bots.
-// balance: seeded autopilot rounds back to back (sides alternate), summed up as a table.
+// balance: seeded autopilot rounds back to back (sides alternate), summed up as a table; optional bot values after the
+// seed: hider speed, seeker speed, seeker sight [reach [run chance]]. BENCH_ROUNDS=1 lists the rounds, BENCH_CATCHES=1
+// sorts the catches by victim, state, nearest seeker and time into the hunt (BENCH_CATCH_LINES=1: one line each).
 var mode = args.Length > 0 ? args[0] : "cost";
 if (mode == "balance")
 {
@@ -169,7 +171,10 @@ internal static class GameBench
     }
 }
 
-/// <summary>Sorts the catches of a balance run by who made them and how: a chase by sight or a room search.</summary>
+/// <summary>
+/// Sorts the catches of a balance run: the victim and what it was doing, the seeker nearest to it when it fell (a bot
+/// chasing by sight or searching a room, or the player; the nearest is not always the one that swung) and when.
+/// </summary>
 internal sealed class CatchTally(AutopilotController pilot)
 {
     private readonly HashSet<BaseCharacterController> fallen = new();
@@ -196,8 +201,6 @@ internal sealed class CatchTally(AutopilotController pilot)
         if (me != null && !me.isDead) playerReported = false;
         if (!game.IsHuntStarted || game.CurState != GameState.Playing) { fallen.Clear(); if (me == null || !me.isDead) huntStart = -1f; return; }
         if (huntStart < 0f) huntStart = Time.Elapsed;
-        foreach (var h in game.hiders)
-            if (h is HiderBotController hb && !hb.isDead && hb.moveController?.navAgent is { IsActiveAndEnabled: true } a && a.HasPath) { speedSum += a.Velocity.Length(); speedN++; }
         foreach (var hider in game.hiders)
         {
             if (!hider.isDead || !fallen.Add(hider)) continue;
@@ -219,11 +222,8 @@ internal sealed class CatchTally(AutopilotController pilot)
         }
     }
 
-    private double speedSum; private long speedN;
-
     public void Print()
     {
-        Console.WriteLine($"  walking hider bots' mean speed {speedSum / Math.Max(1, speedN):0.00}");
         foreach (var kv in counts.OrderBy(k => k.Key)) Console.WriteLine($"  catches: {kv.Key,-44} {kv.Value,5}");
     }
 }

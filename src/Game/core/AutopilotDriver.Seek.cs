@@ -8,20 +8,20 @@ namespace HideAndSmash;
 // A hider seen running in the open is chased, after a moment's surprise.
 public sealed partial class AutopilotDriver
 {
-    /// <summary>Suspects looked at per room: 2 or 3.</summary>
-    private const int MinSuspects = 2, MaxSuspects = 3;
+    /// <summary>Suspects looked at per room: 1 or 2.</summary>
+    private const int MinSuspects = 1, MaxSuspects = 2;
 
     /// <summary>Chance to swing at a suspect once looked over; the rest pass as ordinary props.</summary>
-    private const float SwingChance = 0.6f;
+    private const float SwingChance = 0.5f;
 
     /// <summary>Chance that a swing is judged from too far away to land.</summary>
     private const float MisjudgeChance = 0.25f;
 
     /// <summary>Seconds spent looking a suspect over, and looking around a room before going on.</summary>
-    private const float MinDoubt = 0.6f, MaxDoubt = 1.6f, MinLookAround = 1f, MaxLookAround = 2.5f;
+    private const float MinDoubt = 1f, MaxDoubt = 2.5f, MinLookAround = 1.5f, MaxLookAround = 3f;
 
     /// <summary>How far a running hider is noticed, how long the surprise lasts, and how long a chase goes on.</summary>
-    private const float NoticeDistance = 5f, NoticeSeconds = 0.5f, ChaseSeconds = 3f;
+    private const float NoticeDistance = 4f, NoticeSeconds = 0.6f, ChaseSeconds = 2f;
 
     private readonly List<Transform> roomObjects = new();
     private Transform? seekTarget;

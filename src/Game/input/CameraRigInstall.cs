@@ -5,7 +5,7 @@ namespace HideAndSmash;
 
 /// <summary>
 /// The main scene's gameplay camera set-up, the one place its values live: the rig that turns the pivot, and a
-/// virtual camera orbiting with the pivot behind and above it, kept in front of any wall between it and the player.
+/// virtual camera orbiting with the pivot behind and above it, kept clear of any wall between it and the player.
 /// The pivot is the player's camera follow target.
 /// </summary>
 public static class CameraRigInstall
@@ -48,7 +48,8 @@ public static class CameraRigInstall
         vcam.FollowOffset = FollowOffset;
         vcam.Binding = VirtualCameraBinding.LockToTarget;
         vcam.FieldOfView = fieldOfView;
-        vcam.PositionDamping = 0.08f;
+        // Rigid in position: the player moves smoothly already, and the wall check then sees exactly where the orbit is.
+        vcam.PositionDamping = 0f;
         vcam.RotationDamping = 0.05f;
         camObj.AddComponent<CameraWallAvoidance>().virtualCamera = vcam;
         camObj.SetActive(true);

@@ -4,10 +4,11 @@ using HideAndSmash.Runtime;
 namespace HideAndSmash;
 
 /// <summary>
-/// Keeps walls from hiding the player: each camera step it probes the line from the pivot to where the gameplay
-/// camera wants to stand against the map's solid geometry, and pulls the camera in to just in front of the first wall.
-/// It pulls in at once (so the wall never fills the screen for a frame) and eases back out once the way is clear.
-/// The orbit (turn, tilt, zoom) is untouched: only the distance along the pivot-to-camera line shortens.
+/// Keeps walls from hiding the player. Each camera step it probes the line from the pivot to where the gameplay camera
+/// wants to stand against the map's solid geometry. A wall far enough back pulls the camera in along that line to just
+/// in front of it; a wall so close that the camera would end up in the player's back instead lifts the line, as far as
+/// needed, to look over it (rooms have no ceilings). Both happen at once, so a wall never fills the screen for a frame,
+/// and both ease back once the way is clear. The rig's own turn, tilt and zoom are untouched.
 /// </summary>
 public class CameraWallAvoidance : Component
 {
@@ -17,17 +18,23 @@ public class CameraWallAvoidance : Component
     /// <summary>Half the width of the probe: the camera keeps this far from any wall, so its near plane never cuts one.</summary>
     public float probeRadius = 0.35f;
 
-    /// <summary>The camera never comes closer to the pivot than this, unless a wall is closer still.</summary>
-    public float minDistance = 1.2f;
+    /// <summary>Share of the full orbit distance below which the line is lifted rather than shortened further.</summary>
+    public float comfortShare = 0.6f;
 
-    /// <summary>Seconds to close most (63 %) of the way back out once a wall no longer blocks.</summary>
+    /// <summary>Degrees per step of lifting when looking for a clear line, and the most it is lifted above the ground plane.</summary>
+    public float liftStep = 5f, maxElevation = 85f;
+
+    /// <summary>Seconds to close most (63 %) of the way back once a wall no longer blocks.</summary>
     public float returnTime = 0.35f;
 
     /// <summary>Layers that block the view: the map's walls, floors and furniture.</summary>
     public int blockingLayers = 1 << Layers.MapCollider;
 
-    /// <summary>Current distance limit from the pivot (infinite while nothing has blocked).</summary>
+    /// <summary>Current limit on the distance from the pivot (infinite while nothing has blocked).</summary>
     public float allowedDistance = float.PositiveInfinity;
+
+    /// <summary>Current lift of the line above where the rig puts it, degrees.</summary>
+    public float lift;
 
     private Func<Vector3, Vector3, Vector3>? constraint;
 
@@ -42,29 +49,51 @@ public class CameraWallAvoidance : Component
     {
         if (virtualCamera != null && virtualCamera.PositionConstraint == constraint) virtualCamera.PositionConstraint = null;
         allowedDistance = float.PositiveInfinity;
+        lift = 0f;
     }
 
-    /// <summary>Where the camera may stand on the line from <paramref name="pivot"/> to <paramref name="wanted"/>.</summary>
+    /// <summary>Where the camera may stand, given the pivot and where it wants to stand.</summary>
     public Vector3 KeepClear(Vector3 pivot, Vector3 wanted)
     {
         var offset = wanted - pivot;
-        float wantedDistance = offset.Length();
-        if (wantedDistance < 1e-4f) return wanted;
-        var dir = offset / wantedDistance;
+        float full = offset.Length();
+        if (full < 1e-4f) return wanted;
+        var dir = offset / full;
+        float comfort = full * comfortShare;
+        float ease = returnTime > 0f ? 1f - MathF.Exp(-Time.DeltaTime / returnTime) : 1f;
 
-        // The limit eases towards the full orbit distance, not towards the damped position the camera reports, so
-        // the way back out keeps its own pace instead of compounding with the camera's damping.
-        float full = virtualCamera != null ? MathF.Max(virtualCamera.FollowOffset.Length(), wantedDistance) : wantedDistance;
-        float target = MathF.Min(full, ClearDistance(pivot, dir, full + probeRadius));
-        if (target < allowedDistance) allowedDistance = target;
-        else
+        // The least lift whose line leaves the camera at least the comfortable distance; failing that, the clearest.
+        float wantedLift = 0f, best = -1f;
+        for (float l = 0f; ; l += liftStep)
         {
-            float k = returnTime > 0f ? 1f - MathF.Exp(-Time.DeltaTime / returnTime) : 1f;
-            allowedDistance += (target - allowedDistance) * k;
+            var d = Lifted(dir, l);
+            float clear = ClearDistance(pivot, d, full + probeRadius);
+            if (clear >= comfort) { wantedLift = l; break; }
+            if (clear > best) { best = clear; wantedLift = l; }
+            if (Elevation(d) >= maxElevation - 1e-3f) break;
         }
-        if (allowedDistance >= wantedDistance) return wanted;
-        return pivot + dir * allowedDistance;
+        lift = wantedLift > lift ? wantedLift : lift + (wantedLift - lift) * ease;
+
+        // PERF: with the way clear this is one probe more; only a blocked view runs the lift search beyond its first line.
+        var lifted = Lifted(dir, lift);
+        float target = MathF.Min(full, ClearDistance(pivot, lifted, full + probeRadius));
+        allowedDistance = target < allowedDistance ? target : allowedDistance + (target - allowedDistance) * ease;
+        if (lift < 1e-3f && allowedDistance >= full - 1e-4f) return wanted;
+        return pivot + lifted * MathF.Min(allowedDistance, full);
     }
+
+    /// <summary><paramref name="dir"/> turned up towards the vertical by <paramref name="degrees"/>, at most to the highest elevation.</summary>
+    private Vector3 Lifted(Vector3 dir, float degrees)
+    {
+        if (degrees <= 0f) return dir;
+        var flat = new Vector3(dir.X, 0f, dir.Z);
+        float flatLength = flat.Length();
+        if (flatLength < 1e-4f) return dir;
+        float elevation = MathF.Min(MathF.Atan2(dir.Y, flatLength) + degrees * (MathF.PI / 180f), maxElevation * (MathF.PI / 180f));
+        return flat / flatLength * MathF.Cos(elevation) + Vector3.UnitY * MathF.Sin(elevation);
+    }
+
+    private static float Elevation(Vector3 dir) => MathF.Atan2(dir.Y, new Vector2(dir.X, dir.Z).Length()) * (180f / MathF.PI);
 
     /// <summary>
     /// How far along <paramref name="dir"/> the camera can go before a blocking surface, keeping
@@ -78,16 +107,13 @@ public class CameraWallAvoidance : Component
         var up = Vector3.Cross(dir, side);
 
         float nearest = range;
-        float middle = range;
-        if (Physics.Raycast(pivot, dir, out var hit, range, blockingLayers)) middle = nearest = hit.Distance;
+        if (Physics.Raycast(pivot, dir, out var hit, range, blockingLayers)) nearest = hit.Distance;
         for (int i = 0; i < 4; i++)
         {
             var shift = (i switch { 0 => side, 1 => -side, 2 => up, _ => -up }) * probeRadius;
             if (Physics.Raycast(pivot + shift, dir, out hit, range, blockingLayers) && hit.Distance < nearest) nearest = hit.Distance;
         }
         if (nearest >= range) return float.PositiveInfinity;
-        // Stand a probe radius in front of the wall, but never past the middle ray's hit even when that is very close.
-        float clear = MathF.Max(nearest - probeRadius, MathF.Min(minDistance, middle - 0.05f));
-        return MathF.Max(clear, 0.05f);
+        return MathF.Max(nearest - probeRadius, 0.05f); // a probe radius in front of the wall
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HideAndSmash.Runtime;
+using HideAndSmash.Tests.Shared;
 
 namespace HideAndSmash.Tests.Characters;
 
@@ -18,21 +19,10 @@ internal sealed class FlatWorld
     public readonly Transform CamPivot;
     public readonly List<Collider> Geometry = new();
 
-    public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
-
     public FlatWorld(int seed = 11, int tutorialStep = 8, Action<FlatWorld>? addGeometry = null)
     {
-        AudioSystem.DeviceMode = AudioDeviceMode.Off;
-        Engine = Engine.Create(new EngineOptions { Seed = seed, FixedDeltaTime = Frame });
-        Resources.Clear();
-        Resources.AddContentRoot(ContentRoot);
-        Prefs.Store = new MemoryKeyValueStore();
-        Prefs.SetInt(DynamicDataManager.TutorialPrefString, tutorialStep);
-        Log.ToConsole = false;
-        Log.ClearRecent();
-
-        new GameObject("StaticDataManager").AddComponent<StaticDataManager>().LoadAllNow();
-        new GameObject("DynamicDataManager").AddComponent<DynamicDataManager>().LoadData();
+        Engine = HeadlessScene.Start(seed, Frame, tutorialStep);
+        HeadlessScene.LoadData();
         Sound = SoundInstall.Create();
         for (int i = 0; i < Sound.sfxClips.Count; i++) Sound.sfxClips[i] = new AudioClip($"sfx{i}", new float[4000], 8000, 1);
 

@@ -29,32 +29,38 @@ public class CameraWallAvoidanceTests
         return wall;
     }
 
-    [Fact]
-    public void A_wall_behind_the_player_pulls_the_camera_in_front_of_it_and_the_camera_eases_back_when_it_is_gone()
+    // A very tall wall some way back: the camera comes straight in along its orbit line. A room wall right behind
+    // the player: coming in that far would put the camera in the player's back, so the line lifts to look over it.
+    [Theory]
+    [InlineData(-6.5f, 6f, false)]
+    [InlineData(-1.5f, 3.2f, true)]
+    [InlineData(-2.5f, 6f, true)]
+    public void A_wall_behind_the_player_never_hides_it_and_the_camera_eases_back_when_the_wall_is_gone(float wallZ, float height, bool lifts)
     {
         var (engine, _, cam, pivot) = Install();
-        Assert.True(Vector3.Distance(Wanted(pivot), cam.State.Position) < 1e-3f, "no wall: the camera is at its orbit place");
-        Assert.True(Wanted(pivot).Z < -3f, "the test wall must stand between the pivot and the camera");
+        var wanted = Wanted(pivot);
+        Assert.True(Vector3.Distance(wanted, cam.State.Position) < 1e-3f, "no wall: the camera is at its orbit place");
+        Assert.True(wanted.Z < wallZ - 1f, "the test wall must stand between the pivot and the camera");
 
-        var wall = Wall(-2.5f, 6f);
+        var wall = Wall(wallZ, height);
         engine.Step(); // the very first frame with the wall already shows the player
         var pos = cam.State.Position;
-        Assert.True(pos.Z > -2.4f, $"camera at {pos} is behind the wall");
-        Assert.True(Physics.Linecast(pos, pivot.Position, 1 << Layers.MapCollider) == false, "nothing between camera and pivot");
-        var towardsWanted = Vector3.Normalize(Wanted(pivot) - pivot.Position);
-        Assert.True(Vector3.Distance(pivot.Position + towardsWanted * Vector3.Distance(pos, pivot.Position), pos) < 1e-3f,
-            "pulled straight in along the orbit line");
+        Assert.False(Physics.Linecast(pos, pivot.Position, 1 << Layers.MapCollider), $"camera at {pos}: the wall hides the pivot");
+        float distance = Vector3.Distance(pos, pivot.Position);
+        Assert.True(distance > 3f, $"camera at {pos} sits in the player's back");
+        bool alongOrbitLine = Vector3.Distance(pivot.Position + Vector3.Normalize(wanted - pivot.Position) * distance, pos) < 1e-3f;
+        Assert.Equal(!lifts, alongOrbitLine);
+        if (lifts) Assert.True(pos.Y > height, $"camera at {pos} is not above the wall");
 
         engine.RunFrames(30);
-        Assert.True(Math.Abs(cam.State.Position.Z - pos.Z) < 1e-3f, "it stays put while the wall stays");
+        Assert.True(Vector3.Distance(cam.State.Position, pos) < 1e-3f, "it stays put while the wall stays");
 
         wall.SetActive(false);
-        float full = CameraRigInstall.FollowOffset.Length(), pulledIn = Vector3.Distance(pos, pivot.Position);
         engine.RunFrames(6);
-        float leftAfterATenth = (full - Vector3.Distance(cam.State.Position, pivot.Position)) / (full - pulledIn);
-        Assert.InRange(leftAfterATenth, 0.5f, 0.99f); // moving back out, gently: most of the way is still ahead
+        float leftAfterATenth = Vector3.Distance(cam.State.Position, wanted) / Vector3.Distance(pos, wanted);
+        Assert.InRange(leftAfterATenth, 0.5f, 0.99f); // moving back, gently: most of the way is still ahead
         engine.RunSeconds(3f);
-        Assert.True(Vector3.Distance(Wanted(pivot), cam.State.Position) < 0.01f, "back at its orbit place");
+        Assert.True(Vector3.Distance(wanted, cam.State.Position) < 0.01f, "back at its orbit place");
     }
 
     [Fact]
@@ -80,7 +86,7 @@ public class CameraWallAvoidanceTests
             engine.Step();
             Assert.False(Physics.Linecast(cam.State.Position, pivot.Position, 1 << Layers.MapCollider), $"frame {i}: wall hides the pivot");
         }
-        Assert.True(cam.State.Position.Z < 2.4f);
+        Assert.True(cam.State.Position.Z > 0f, "the camera swung round to the wall's side");
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HideAndSmash.Runtime;
+using HideAndSmash.Tests.Shared;
 
 namespace HideAndSmash.Tests.Match;
 
@@ -22,23 +23,10 @@ internal sealed class MatchWorld
     public int StartGames, EndGames;
     public readonly List<(int Hiders, int Seekers)> Counts = new();
 
-    public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
-
     public MatchWorld(int seed = 7, int tutorialStep = 8, bool withSound = false, float frame = 0.02f)
     {
-        AudioSystem.DeviceMode = AudioDeviceMode.Off;
-        Engine = Engine.Create(new EngineOptions { Seed = seed, FixedDeltaTime = frame });
-        Resources.Clear();
-        Resources.AddContentRoot(ContentRoot);
-        Prefs.Store = new MemoryKeyValueStore();
-        Prefs.SetInt(DynamicDataManager.TutorialPrefString, tutorialStep);
-        Log.ToConsole = false;
-        Log.ClearRecent();
-
-        Data = new GameObject("StaticDataManager").AddComponent<StaticDataManager>();
-        Data.LoadAllNow();
-        Save = new GameObject("DynamicDataManager").AddComponent<DynamicDataManager>();
-        Save.LoadData();
+        Engine = HeadlessScene.Start(seed, frame, tutorialStep);
+        (Data, Save) = HeadlessScene.LoadData();
         if (withSound)
         {
             Sound = SoundInstall.Create();
@@ -46,13 +34,7 @@ internal sealed class MatchWorld
             for (int i = 0; i < Sound.sfxClips.Count; i++) Sound.sfxClips[i] = ShortClip(i);
         }
 
-        Pool = new GameObject("PoolManager").AddComponent<PoolManager>();
-        var templates = new GameObject("Templates");
-        templates.SetActive(false);
-        PoolSetup.Set(Pool, PoolManager.HiderBotId, BotTemplate<TestHiderBot>(templates.Transform, "HiderBot"), 10);
-        PoolSetup.Set(Pool, PoolManager.SeekerBotId, BotTemplate<TestSeekerBot>(templates.Transform, "SeekerBot"), 4);
-        PoolSetup.AddMatchPools(Pool, templates.Transform);
-        PoolSetup.Set(Pool, DesignPoolIds.PropModel, PropModelTemplate(templates.Transform), 10);
+        Pool = HeadlessScene.TestBotPools();
 
         var playerObj = new GameObject("Player");
         Player = playerObj.AddComponent<PlayerController>();
@@ -81,15 +63,7 @@ internal sealed class MatchWorld
 
     /// <summary>Steps until <paramref name="condition"/> holds; fails the test after <paramref name="maxSeconds"/>.</summary>
     public void RunUntil(Func<bool> condition, float maxSeconds, string? what = null)
-    {
-        int frames = (int)(maxSeconds / Engine.Clock.FixedDeltaTime) + 1;
-        for (int i = 0; i < frames; i++)
-        {
-            if (condition()) return;
-            Engine.Step();
-        }
-        Assert.True(condition(), $"timed out after {maxSeconds} s waiting for {what ?? "the condition"}");
-    }
+        => HeadlessScene.RunUntil(Engine, condition, maxSeconds, what ?? "the condition");
 
     /// <summary>Starts a round on map index <paramref name="mapIndex"/> and steps until the countdown runs.</summary>
     public void StartRound(int mapIndex = 0)
@@ -117,25 +91,6 @@ internal sealed class MatchWorld
     }
 
     private static AudioClip ShortClip(int id) => new($"sfx{id}", new float[80], 8000, 1);
-
-    private static T BotTemplate<T>(Transform parent, string name) where T : BaseBotController, new()
-    {
-        var obj = new GameObject(name, parent);
-        var bot = obj.AddComponent<T>();
-        bot.moveController = obj.AddComponent<TestMover>();
-        obj.AddComponent<CapsuleCollider>();
-        return bot;
-    }
-
-    private static StaticModelController PropModelTemplate(Transform parent)
-    {
-        var obj = new GameObject("PropModel", parent);
-        var model = obj.AddComponent<StaticModelController>();
-        var renderer = obj.AddComponent<MeshRenderer>();
-        model.meshFilter = renderer;
-        model.render = renderer;
-        return model;
-    }
 
     /// <summary>A hider bot placed at a point, playing, in the hider list (for query tests).</summary>
     public TestHiderBot PlaceHider(Vector3 at, RoomController? room = null)

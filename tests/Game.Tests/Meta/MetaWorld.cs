@@ -1,5 +1,5 @@
 using HideAndSmash.Runtime;
-using HideAndSmash.Tests.Match;
+using HideAndSmash.Tests.Shared;
 
 namespace HideAndSmash.Tests.Meta;
 
@@ -20,24 +20,13 @@ internal sealed class MetaWorld
 
     public MetaWorld(int seed = 5, Action? beforeLoad = null, bool models = false)
     {
-        AudioSystem.DeviceMode = AudioDeviceMode.Off;
-        Engine = Engine.Create(new EngineOptions { Seed = seed, FixedDeltaTime = Frame });
+        // Past the tutorial, and the daily gift already taken today: home opens nothing by itself.
+        Engine = HeadlessScene.Start(seed, Frame, tutorialStep: 8);
         HideAndSmash.Runtime.Screen.Width = 540;
         HideAndSmash.Runtime.Screen.Height = 960;
-        Resources.Clear();
-        Resources.AddContentRoot(MatchWorld.ContentRoot);
-        Prefs.Store = new MemoryKeyValueStore();
-        // Past the tutorial, and the daily gift already taken today: home opens nothing by itself.
-        Prefs.SetInt(DynamicDataManager.TutorialPrefString, 8);
         Prefs.SetString(DynamicDataManager.PreDailyGiftTimePrefString, SaveDateText.Write(DateTime.Today));
         beforeLoad?.Invoke();
-        Log.ToConsole = false;
-        Log.ClearRecent();
-
-        Data = new GameObject("StaticDataManager").AddComponent<StaticDataManager>();
-        Data.LoadAllNow();
-        Save = new GameObject("DynamicDataManager").AddComponent<DynamicDataManager>();
-        Save.LoadData();
+        (Data, Save) = HeadlessScene.LoadData();
         new GameObject("LogEventManager").AddComponent<LogEventManager>().SetupAnalytics();
         ScreenInstall.RegisterAll();
         Canvas = CanvasManager.Create();
@@ -59,16 +48,7 @@ internal sealed class MetaWorld
     public void RunSeconds(float seconds) => Engine.RunFrames((int)MathF.Round(seconds / Frame));
 
     /// <summary>Steps until <paramref name="condition"/> holds; fails after <paramref name="maxSeconds"/>.</summary>
-    public void RunUntil(Func<bool> condition, float maxSeconds, string what)
-    {
-        int frames = (int)(maxSeconds / Frame) + 1;
-        for (int i = 0; i < frames; i++)
-        {
-            if (condition()) return;
-            Engine.Step();
-        }
-        Assert.True(condition(), $"timed out after {maxSeconds} s waiting for {what}");
-    }
+    public void RunUntil(Func<bool> condition, float maxSeconds, string what) => HeadlessScene.RunUntil(Engine, condition, maxSeconds, what);
 
     /// <summary>Opens a screen as its callers do and lets its opening motion finish.</summary>
     public T Open<T>(string name, object[]? parameters = null, float settle = 0.7f) where T : BaseUIMenu
@@ -83,28 +63,13 @@ internal sealed class MetaWorld
     public T Loaded<T>(string name) where T : BaseUIMenu => (T)Canvas.LoadedUI[name];
 
     /// <summary>Taps the active object named <paramref name="name"/> inside screen <paramref name="screen"/>, through the pointer.</summary>
-    public void Tap(string screen, string name)
-    {
-        var target = FindActive(Canvas.LoadedUI[screen].Transform, name);
-        Assert.True(target != null, $"{screen} shows no {name}");
-        UiTestDriver.Tap(target!);
-    }
+    public void Tap(string screen, string name) => HeadlessScene.Tap(Canvas, screen, name);
 
     /// <summary>Taps a component's object (a tile, a day).</summary>
     public static void Tap(Component target) => UiTestDriver.Tap(target.GameObject);
 
-    public static GameObject? FindActive(Transform t, string name)
-    {
-        if (!t.GameObject.ActiveSelf) return null;
-        if (t.GameObject.Name == name) return t.GameObject;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var found = FindActive(t.GetChild(i), name);
-            if (found != null) return found;
-        }
-        return null;
-    }
+    public static GameObject? FindActive(Transform t, string name) => UiTestDriver.FindActive(t, name);
 
     /// <summary>Every analytics event delivered so far, as "Name(p=v, ...)".</summary>
-    public static List<string> EventsSent => Analytics.Recent.Select(e => e.ToString()).ToList();
+    public static List<string> EventsSent => HeadlessScene.EventsSent();
 }

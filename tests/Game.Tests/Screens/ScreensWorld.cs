@@ -1,6 +1,6 @@
 using System.Numerics;
 using HideAndSmash.Runtime;
-using HideAndSmash.Tests.Match;
+using HideAndSmash.Tests.Shared;
 
 namespace HideAndSmash.Tests.Screens;
 
@@ -26,38 +26,21 @@ internal sealed class ScreensWorld
 
     public ScreensWorld(int tutorialStep = 8, int seed = 11, int gems = 0, Action? beforeLoad = null)
     {
-        AudioSystem.DeviceMode = AudioDeviceMode.Off;
-        Engine = Engine.Create(new EngineOptions { Seed = seed, FixedDeltaTime = Frame });
+        Engine = HeadlessScene.Start(seed, Frame, tutorialStep);
         HideAndSmash.Runtime.Screen.Width = 540;
         HideAndSmash.Runtime.Screen.Height = 960;
-        Resources.Clear();
-        Resources.AddContentRoot(MatchWorld.ContentRoot);
-        Prefs.Store = new MemoryKeyValueStore();
-        Prefs.SetInt(DynamicDataManager.TutorialPrefString, tutorialStep);
         Prefs.SetInt(DynamicDataManager.NumGemPrefString, gems);
         // A day has not passed since the last daily gift, so home opens nothing on its own after the tutorial.
         Prefs.SetString(DynamicDataManager.PreDailyGiftTimePrefString, SaveDateText.Write(DateTime.Today));
         beforeLoad?.Invoke();
-        Log.ToConsole = false;
-        Log.ClearRecent();
-
-        Data = new GameObject("StaticDataManager").AddComponent<StaticDataManager>();
-        Data.LoadAllNow();
-        Save = new GameObject("DynamicDataManager").AddComponent<DynamicDataManager>();
-        Save.LoadData();
+        (Data, Save) = HeadlessScene.LoadData();
         Events = new GameObject("LogEventManager").AddComponent<LogEventManager>();
         Events.SetupAnalytics();
         ScreenInstall.RegisterAll();
         Canvas = CanvasManager.Create();
         Sound = SoundInstall.Create();
 
-        var pool = new GameObject("PoolManager").AddComponent<PoolManager>();
-        var templates = new GameObject("Templates");
-        templates.SetActive(false);
-        PoolSetup.Set(pool, PoolManager.HiderBotId, Bot<TestHiderBot>(templates.Transform, "HiderBot"), 10);
-        PoolSetup.Set(pool, PoolManager.SeekerBotId, Bot<TestSeekerBot>(templates.Transform, "SeekerBot"), 4);
-        PoolSetup.AddMatchPools(pool, templates.Transform);
-        PoolSetup.Set(pool, DesignPoolIds.PropModel, PropModel(templates.Transform), 10);
+        var pool = HeadlessScene.TestBotPools();
 
         var playerObj = new GameObject("Player");
         Player = playerObj.AddComponent<PlayerController>();
@@ -74,16 +57,7 @@ internal sealed class ScreensWorld
     public void RunSeconds(float seconds) => Engine.RunFrames((int)MathF.Round(seconds / Frame));
 
     /// <summary>Steps until <paramref name="condition"/> holds; fails after <paramref name="maxSeconds"/>.</summary>
-    public void RunUntil(Func<bool> condition, float maxSeconds, string what)
-    {
-        int frames = (int)(maxSeconds / Frame) + 1;
-        for (int i = 0; i < frames; i++)
-        {
-            if (condition()) return;
-            Engine.Step();
-        }
-        Assert.True(condition(), $"timed out after {maxSeconds} s waiting for {what}");
-    }
+    public void RunUntil(Func<bool> condition, float maxSeconds, string what) => HeadlessScene.RunUntil(Engine, condition, maxSeconds, what);
 
     /// <summary>Lets the start-up bar run out.</summary>
     public void PastStartUp() => RunUntil(() => !LoadingPanelController.isOn && Screen<HomePanelController>(UIConfig.Home)?.mapButtons.Count > 0, 8f, "home");
@@ -106,28 +80,12 @@ internal sealed class ScreensWorld
     }
 
     /// <summary>Taps the active object named <paramref name="name"/> inside screen <paramref name="screen"/> (fails when absent).</summary>
-    public void Tap(string screen, string name)
-    {
-        var root = Canvas.LoadedUI[screen].Transform;
-        var target = FindActive(root, name);
-        Assert.True(target != null, $"{screen} shows no {name}");
-        UiTestDriver.Tap(target!);
-    }
+    public void Tap(string screen, string name) => HeadlessScene.Tap(Canvas, screen, name);
 
-    public static GameObject? FindActive(Transform t, string name)
-    {
-        if (!t.GameObject.ActiveSelf) return null;
-        if (t.GameObject.Name == name) return t.GameObject;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var found = FindActive(t.GetChild(i), name);
-            if (found != null) return found;
-        }
-        return null;
-    }
+    public static GameObject? FindActive(Transform t, string name) => UiTestDriver.FindActive(t, name);
 
     /// <summary>Every analytics event delivered so far, as "Name(p=v, ...)".</summary>
-    public List<string> EventsSent => Analytics.Recent.Select(e => e.ToString()).ToList();
+    public List<string> EventsSent => HeadlessScene.EventsSent();
 
     public int EventCount(string name) => Analytics.Recent.Count(e => e.Name == name);
 
@@ -138,24 +96,5 @@ internal sealed class ScreensWorld
         Tap(UIConfig.Home, "MapButton0");
         RunUntil(() => IsShown(UIConfig.SelectRole), 40f, "the role popup");
         return Loaded<SelectRolePopupController>(UIConfig.SelectRole);
-    }
-
-    private static StaticModelController PropModel(Transform parent)
-    {
-        var obj = new GameObject("PropModel", parent);
-        var model = obj.AddComponent<StaticModelController>();
-        var renderer = obj.AddComponent<MeshRenderer>();
-        model.meshFilter = renderer;
-        model.render = renderer;
-        return model;
-    }
-
-    private static T Bot<T>(Transform parent, string name) where T : BaseBotController, new()
-    {
-        var obj = new GameObject(name, parent);
-        var bot = obj.AddComponent<T>();
-        bot.moveController = obj.AddComponent<TestMover>();
-        obj.AddComponent<CapsuleCollider>();
-        return bot;
     }
 }

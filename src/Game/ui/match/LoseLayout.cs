@@ -40,11 +40,7 @@ internal static class LoseLayout
 
     public static void Build(LoseCoinPopupController c)
     {
-        var root = c.Transform;
-        DimLayer(root);
-        var (coinIcon, _, _) = CurrencyBars.Build(root);
-        var (panel, effect) = SlidingPanel(root);
-        c.effect = effect;
+        var (panel, coinIcon, _) = CoinMultiplierLayout.Shell(c);
         var card = Card(panel.Transform, "Card", Middle, new Vector2(0, -40), new Vector2(940, 1040));
         Ribbon(card.Transform, "NICE TRY!", Blue, 760);
 
@@ -53,13 +49,7 @@ internal static class LoseLayout
         UIBuilder.Image(card.Transform, "Coin", SpriteLibrary.Coin, Color.White, Middle, new Vector2(0, 250), new Vector2(240, 240));
         c.baseRewardCoinNum = IconAmount(card.Transform, "CoinReward", SpriteLibrary.Coin, "0", Middle, new Vector2(0, 70), 340, Orange);
 
-        c.arrow = MultiplierBarLayout.Build(card.Transform, new Vector2(0, -80));
-        var video = UIBuilder.Button(card.Transform, "VideoButton", Green, Bottom, new Vector2(0, 170), new Vector2(620, 180), null, SpriteLibrary.VideoAd);
-        video.Transform.Find("Icon")!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-220, 8);
-        var plusRow = UIBuilder.Fill(video.Transform, "Plus", new Vector4(170, 20, 30, 0));
-        UIBuilder.Image(plusRow.Transform, "Coin", SpriteLibrary.Coin, Color.White, Left, new Vector2(10, 0), new Vector2(96, 96));
-        c.coinPlusText = UIBuilder.Label(UIBuilder.Fill(plusRow.Transform, "Text", new Vector4(110, 0, 0, 0)), "+0", 80, Color.White, outline: 4f);
-        c.videoButton = video;
+        CoinMultiplierLayout.VideoOffer(card.Transform, c, new Vector2(0, -80));
 
         var noThanks = TextLink(card.Transform, "NoThanksButton", "No, thanks", Bottom, new Vector2(0, 40));
         var later = noThanks.GameObject.AddComponent<DelayShowEffectController>();

@@ -10,11 +10,7 @@ internal static class WinLayout
 {
     public static void Build(WinPopupController c)
     {
-        var root = c.Transform;
-        DimLayer(root);
-        var (coinIcon, gemIcon, _) = CurrencyBars.Build(root);
-        var (panel, effect) = SlidingPanel(root);
-        c.effect = effect;
+        var (panel, coinIcon, gemIcon) = CoinMultiplierLayout.Shell(c);
 
         var burst = UIBuilder.Image(panel.Transform, "Sunburst", SpriteLibrary.Sunburst, new Color(1f, 0.85f, 0.3f, 0.55f), Middle, new Vector2(0, 560), new Vector2(1200, 1200));
         burst.GameObject.AddComponent<SpinEffectController>().time = 10f;
@@ -29,13 +25,7 @@ internal static class WinLayout
 
         c.progressGift = ProgressGiftLayout.Build(card.Transform, new Vector2(0, 130));
 
-        c.arrow = MultiplierBarLayout.Build(card.Transform, new Vector2(0, -130));
-        var video = UIBuilder.Button(card.Transform, "VideoButton", Green, Bottom, new Vector2(0, 170), new Vector2(620, 180), null, SpriteLibrary.VideoAd);
-        video.Transform.Find("Icon")!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-220, 8);
-        var plusRow = UIBuilder.Fill(video.Transform, "Plus", new Vector4(170, 20, 30, 0));
-        UIBuilder.Image(plusRow.Transform, "Coin", SpriteLibrary.Coin, Color.White, Left, new Vector2(10, 0), new Vector2(96, 96));
-        c.coinPlusText = UIBuilder.Label(UIBuilder.Fill(plusRow.Transform, "Text", new Vector4(110, 0, 0, 0)), "+0", 80, Color.White, outline: 4f);
-        c.videoButton = video;
+        CoinMultiplierLayout.VideoOffer(card.Transform, c, new Vector2(0, -130));
         c.noThanksButton = TextLink(card.Transform, "NoThanksButton", "No, thanks", Bottom, new Vector2(0, 40));
 
         c.winEffect.Add(Confetti(panel.Transform));

@@ -43,7 +43,7 @@ public sealed class VirtualCamera : Component
     /// <summary>
     /// Optional last word on where the camera stands, applied after damping: called with the follow target's position
     /// and the position computed so far, it returns the position to use (for example one kept clear of obstacles).
-    /// The aim is left as computed. Null: no constraint.
+    /// With a constraint the aim is taken from the returned position. Null: no constraint.
     /// </summary>
     public Func<Vector3, Vector3, Vector3>? PositionConstraint;
 
@@ -80,19 +80,28 @@ public sealed class VirtualCamera : Component
                 ? Follow.Position + Vector3.Transform(FollowOffset, Follow.Rotation)
                 : Follow.Position + FollowOffset;
         }
+        bool damp = hasState && deltaTime > 0f;
+        bool constrained = PositionConstraint != null && Follow != null;
+        var aimFrom = pos;
+        if (constrained)
+        {
+            // Damp first, then let the constraint have its say, and aim from where the camera really ends up.
+            if (damp && PositionDamping > 0f) pos = Vector3.Lerp(State.Position, pos, 1f - MathF.Exp(-deltaTime / PositionDamping));
+            pos = PositionConstraint!(Follow!.Position, pos);
+            aimFrom = pos;
+        }
         if (LookAt != null)
         {
-            var dir = LookAt.Position + LookAtOffset - pos;
+            var dir = LookAt.Position + LookAtOffset - aimFrom;
             if (dir.LengthSquared() > 1e-10f) rot = MathUtil.LookRotation(Vector3.Normalize(dir), Vector3.UnitY);
         }
         else if (Follow != null && Binding == VirtualCameraBinding.LockToTarget) rot = Follow.Rotation;
 
-        if (hasState && deltaTime > 0f)
+        if (damp)
         {
-            if (PositionDamping > 0f) pos = Vector3.Lerp(State.Position, pos, 1f - MathF.Exp(-deltaTime / PositionDamping));
+            if (PositionDamping > 0f && !constrained) pos = Vector3.Lerp(State.Position, pos, 1f - MathF.Exp(-deltaTime / PositionDamping));
             if (RotationDamping > 0f) rot = Quaternion.Slerp(State.Rotation, rot, 1f - MathF.Exp(-deltaTime / RotationDamping));
         }
-        if (PositionConstraint != null && Follow != null) pos = PositionConstraint(Follow.Position, pos);
         hasState = true;
         State = new CameraState(pos, rot, FieldOfView);
         if (Follow != null || LookAt != null) Transform.SetPositionAndRotation(pos, rot);

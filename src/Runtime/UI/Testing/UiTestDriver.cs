@@ -131,7 +131,8 @@ public static class UiTestDriver
         return rt.ScreenRect.Center;
     }
 
-    private static GameObject? FindActive(Transform t, string name)
+    /// <summary>The first object named <paramref name="name"/> at or below <paramref name="t"/> whose whole chain from <paramref name="t"/> is active.</summary>
+    public static GameObject? FindActive(Transform t, string name)
     {
         if (!t.GameObject.ActiveSelf) return null;
         if (t.GameObject.Name == name) return t.GameObject;
