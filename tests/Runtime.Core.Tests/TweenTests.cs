@@ -270,4 +270,69 @@ public class TweenTests
         engine.RunFrames(10);
         Assert.Equal(6f, tr.Position.X, 3);
     }
+
+    [Fact]
+    public void Rearmed_value_tween_plays_again_with_new_values_and_keeps_its_settings()
+    {
+        var engine = NewEngine();
+        float v = -1f;
+        int completes = 0;
+        var t = Tweens.Value(0f, 1f, 0.5f, x => v = x).SetEase(Ease.Linear).OnComplete(() => completes++);
+        engine.RunFrames(6);
+        Assert.Equal(1f, v);
+        Assert.False(t.IsActive);
+        Assert.Equal(0, Tweens.ActiveCount);
+
+        Assert.Same(t, t.Rearm(10f, 0f, 1f));    // finished and dropped: back in play, same ease and callbacks
+        Assert.True(t.IsPlaying);
+        Assert.Equal(1, Tweens.ActiveCount);
+        engine.RunFrames(5);
+        Assert.Equal(5f, v, 3);
+        Assert.Equal(1f, t.Duration);
+        t.Rearm(2f, 4f, 1f);                      // while running: from the start again
+        engine.RunFrames(5);
+        Assert.Equal(3f, v, 3);
+        engine.RunFrames(6);
+        Assert.Equal(4f, v);
+        Assert.Equal(2, completes);
+        Assert.False(t.IsActive);
+    }
+
+    [Fact]
+    public void Tween_killed_and_rearmed_in_one_frame_is_stepped_once_per_frame()
+    {
+        var engine = NewEngine();
+        float v = 0f;
+        var t = Tweens.Value(0f, 1f, 1f, x => v = x).SetEase(Ease.Linear);
+        engine.RunFrames(2);
+        t.Kill();                                 // still in the runner's list until the next step
+        t.Rearm(0f, 1f, 1f);
+        t.Kill();
+        t.Rearm(0f, 1f, 1f);
+        engine.RunFrames(3);
+        Assert.Equal(0.3f, v, 3);
+        Assert.Equal(1, Tweens.ActiveCount);
+
+        NewEngine().RunFrames(1);                 // a new engine: the kept tween joins its runner
+        t.Rearm(0f, 1f, 1f);
+        Engine.Current.RunFrames(4);
+        Assert.Equal(0.4f, v, 3);
+    }
+
+    [Fact]
+    public void Only_top_level_value_tweens_can_be_rearmed()
+    {
+        var engine = NewEngine();
+        var tr = new GameObject().Transform;
+        var move = tr.TweenMoveX(10f, 1f);
+        move.Rearm(0f, 1f, 1f);
+        Assert.True(Log.Contains("Only a value tween can be re-armed with new values; make a new tween instead.", LogLevel.Warning));
+        var child = Tweens.Value(0f, 1f, 1f, _ => { });
+        Tweens.Sequence().Append(child);
+        child.Rearm(0f, 2f, 2f);
+        Assert.True(Log.Contains("A tween inside a sequence is controlled by its sequence; it cannot be re-armed.", LogLevel.Warning));
+        Assert.Equal(1f, child.Duration);
+        engine.RunFrames(12);
+        Assert.Equal(10f, tr.Position.X, 3);
+    }
 }

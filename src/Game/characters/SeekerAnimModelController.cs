@@ -23,6 +23,8 @@ public class SeekerAnimModelController : AnimModelController
     // PERF: the easing's callbacks are made once per body, not on every swing.
     private readonly Action<float> setAttackWeight;
     private readonly Action forgetSmooth;
+    // PERF: one easing tween per body, re-armed at the end of every swing instead of a new one each time.
+    private Tweener? easeOut;
 
     public SeekerAnimModelController()
     {
@@ -75,8 +77,9 @@ public class SeekerAnimModelController : AnimModelController
         base.OnAnimationEvent(eventName);
         if (eventName != "EndAttack") return;
         KillSmooth();
-        smoothTween = Tweens.Value(1f, 0f, AttackEaseOutTime, setAttackWeight);
-        smoothTween.OnComplete(forgetSmooth);
+        if (easeOut == null) easeOut = Tweens.Value(1f, 0f, AttackEaseOutTime, setAttackWeight).OnComplete(forgetSmooth);
+        else easeOut.Rearm(1f, 0f, AttackEaseOutTime);
+        smoothTween = easeOut;
     }
 
     protected override void OnDisable() => KillSmooth();

@@ -24,6 +24,9 @@ public class CameraWallAvoidance : Component
     /// <summary>Degrees per step of lifting when looking for a clear line, and the most it is lifted above the ground plane.</summary>
     public float liftStep = 5f, maxElevation = 85f;
 
+    /// <summary>The camera comes no nearer to the pivot than this, so it never ends up in the player's back.</summary>
+    public float minDistance = 2f;
+
     /// <summary>Seconds to close most (63 %) of the way back once a wall no longer blocks.</summary>
     public float returnTime = 0.35f;
 
@@ -63,20 +66,31 @@ public class CameraWallAvoidance : Component
         float ease = returnTime > 0f ? 1f - MathF.Exp(-Time.DeltaTime / returnTime) : 1f;
 
         // The least lift whose line leaves the camera at least the comfortable distance; failing that, the clearest.
-        float wantedLift = 0f, best = -1f;
+        float wantedLift = 0f, wantedClear = -1f;
         for (float l = 0f; ; l += liftStep)
         {
             var d = Lifted(dir, l);
             float clear = ClearDistance(pivot, d, full + probeRadius);
-            if (clear >= comfort) { wantedLift = l; break; }
-            if (clear > best) { best = clear; wantedLift = l; }
+            if (clear >= comfort) { wantedLift = l; wantedClear = clear; break; }
+            if (clear > wantedClear) { wantedClear = clear; wantedLift = l; }
             if (Elevation(d) >= maxElevation - 1e-3f) break;
         }
-        lift = wantedLift > lift ? wantedLift : lift + (wantedLift - lift) * ease;
+        // Up at once; back down gently, unless the line on the way down is itself cramped (a doorway's lintel) and
+        // the wanted one is roomier: then straight there.
+        if (wantedLift >= lift - 1e-3f) lift = wantedLift;
+        else
+        {
+            float eased = lift + (wantedLift - lift) * ease;
+            float easedClear = ClearDistance(pivot, Lifted(dir, eased), full + probeRadius);
+            lift = easedClear < comfort && easedClear < wantedClear ? wantedLift : eased;
+        }
 
-        // PERF: with the way clear this is one probe more; only a blocked view runs the lift search beyond its first line.
+        // PERF: the line chosen is usually the one just probed, so a clear view costs a single five-ray probe a frame.
         var lifted = Lifted(dir, lift);
-        float target = MathF.Min(full, ClearDistance(pivot, lifted, full + probeRadius));
+        float clearHere = lift == wantedLift ? wantedClear : ClearDistance(pivot, lifted, full + probeRadius);
+        // Nearer than the closest distance the camera would sit in the player's back: a moment's glimpse of a lintel
+        // is the lesser evil.
+        float target = MathF.Max(MathF.Min(full, clearHere), MathF.Min(minDistance, full));
         allowedDistance = target < allowedDistance ? target : allowedDistance + (target - allowedDistance) * ease;
         if (lift < 1e-3f && allowedDistance >= full - 1e-4f) return wanted;
         return pivot + lifted * MathF.Min(allowedDistance, full);

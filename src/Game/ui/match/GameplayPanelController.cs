@@ -113,7 +113,20 @@ public class GameplayPanelController : BaseUIMenu
         return m + ":" + s;
     }
 
-    public void OnWaitCountDown(int t) => waitCountDownText.Value = ShowTimeString(t);
+    /// <summary>Makes the texts of every second a count from <paramref name="seconds"/> down to 0 will show.</summary>
+    private static void PrepareCountDown(int seconds)
+    {
+        // PERF: a count shows each second below its first value in turn, so the first value it shows (the start of
+        // the count, not a frame of play) makes them all, and no second of the round makes a text of its own.
+        if ((uint)seconds >= (uint)timeStrings.Length || timeStrings[seconds] != null) return;
+        for (int i = 0; i <= seconds; i++) timeStrings[i] ??= FormatTime(i);
+    }
+
+    public void OnWaitCountDown(int t)
+    {
+        PrepareCountDown(t);
+        waitCountDownText.Value = ShowTimeString(t);
+    }
 
     public void OnStartGame()
     {
@@ -123,6 +136,7 @@ public class GameplayPanelController : BaseUIMenu
 
     public void OnGameplayCountDown(int t)
     {
+        PrepareCountDown(t);
         countDownText.Value = ShowTimeString(t);
         var extra = extraCountDownText.GameObject;
         if (t >= 1 && t <= 10)

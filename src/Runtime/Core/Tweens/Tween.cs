@@ -25,6 +25,7 @@ public abstract class Tween
     internal bool killed;
     internal bool paused;
     internal Sequence? parent;   // owned by a sequence, which steps it
+    internal TweenRunner? runner; // the runner whose list holds the tween (null once it has been dropped from it)
 
     /// <summary>False once the tween is killed or completed (it can no longer be used).</summary>
     public bool IsActive => !killed;

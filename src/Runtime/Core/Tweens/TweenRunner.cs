@@ -27,6 +27,7 @@ public sealed class TweenRunner : IFrameSystem
 
     internal void Add(Tween tween)
     {
+        tween.runner = this;
         // A tween made during the step (say, in a completion callback) starts moving next frame.
         if (stepping) added.Add(tween); else live.Add(tween);
     }
@@ -44,6 +45,7 @@ public sealed class TweenRunner : IFrameSystem
             var t = live[i];
             if (!t.killed && t.parent == null) StepOne(t, t.independentUpdate ? real : scaled);
             if (!t.killed && t.parent == null) live[w++] = t;
+            else if (ReferenceEquals(t.runner, this)) t.runner = null;
         }
         live.RemoveRange(w, live.Count - w);
         stepping = false;

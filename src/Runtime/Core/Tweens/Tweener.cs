@@ -9,7 +9,7 @@ namespace HideAndSmash.Runtime;
 public sealed class Tweener : Tween
 {
     private readonly TweenProperty property;
-    private readonly float duration;
+    private float duration;
     private readonly Delegate? getter;
     private readonly Delegate? setter;
     private readonly bool startIsFixed;
@@ -39,6 +39,39 @@ public sealed class Tweener : Tween
 
     /// <inheritdoc/>
     public override float Duration => duration;
+
+    /// <summary>
+    /// Plays a value tween (<see cref="Tweens.Value"/>) again from the beginning with new <paramref name="from"/>,
+    /// <paramref name="to"/> and <paramref name="duration"/>, whether it is running, finished or killed. Its ease, delay,
+    /// loops, time mode and callbacks stay as set, and no new tween is made: keep one tween and re-arm it for an effect
+    /// that plays over and over. The start is shown at the next step, as for a new tween. Returns the same tween.
+    /// </summary>
+    public Tweener Rearm(float from, float to, float duration)
+    {
+        if (property != TweenProperty.Value)
+        {
+            Log.Warning("Only a value tween can be re-armed with new values; make a new tween instead.");
+            return this;
+        }
+        if (parent != null)
+        {
+            Log.Warning("A tween inside a sequence is controlled by its sequence; it cannot be re-armed.");
+            return this;
+        }
+        this.from = new Vector4(from, 0f, 0f, 0f);
+        this.to = requestedEnd = new Vector4(to, 0f, 0f, 0f);
+        this.duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
+        killed = false;
+        paused = false;
+        completed = false;
+        started = false;
+        position = 0.0;
+        ResetTimeline();
+        // PERF: a tween still in the runner's list keeps its place; one already dropped from it goes back in, which
+        // reuses the list's room and allocates nothing.
+        Tweens.Rejoin(this);
+        return this;
+    }
 
     internal override void Startup()
     {

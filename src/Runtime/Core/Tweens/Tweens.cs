@@ -43,6 +43,13 @@ public static class Tweens
         return Engine.Current.GetSystem<TweenRunner>()?.IsTweening(target) ?? false;
     }
 
+    /// <summary>Puts a re-armed tween back into the current engine's runner unless it is already there.</summary>
+    internal static void Rejoin(Tween tween)
+    {
+        var runner = Runner;
+        if (!ReferenceEquals(tween.runner, runner)) runner.Add(tween);
+    }
+
     internal static T Register<T>(T tween) where T : Tween
     {
         Runner.Add(tween);
