@@ -124,8 +124,8 @@ public class SeekerBotController : BaseBotController, IBaseSeekerController
     protected override void Update()
     {
         if (!isPlaying) return;
-        CheckTargetMove();
-        CheckAttack();
+        var s0 = AllocProbe.S(); CheckTargetMove(); AllocProbe.E(s0, "seek.move");
+        s0 = AllocProbe.S(); CheckAttack(); AllocProbe.E(s0, "seek.attack");
     }
 
     private void CheckTargetMove()

@@ -70,7 +70,9 @@ public class CameraWallAvoidance : Component
         for (float l = 0f; ; l += liftStep)
         {
             var d = Lifted(dir, l);
-            float clear = ClearDistance(pivot, d, full + probeRadius);
+            float clear = ClearDistance(pivot, d, full + probeRadius, out float middle);
+            // In a cramped spot (a seeker's pen) the full probe may find no roomy line; the middle ray alone then decides.
+            if (clear < comfort && middle >= comfort) clear = MathF.Min(middle, full);
             if (clear >= comfort) { wantedLift = l; wantedClear = clear; break; }
             if (clear > wantedClear) { wantedClear = clear; wantedLift = l; }
             if (Elevation(d) >= maxElevation - 1e-3f) break;
@@ -87,7 +89,12 @@ public class CameraWallAvoidance : Component
 
         // PERF: the line chosen is usually the one just probed, so a clear view costs a single five-ray probe a frame.
         var lifted = Lifted(dir, lift);
-        float clearHere = lift == wantedLift ? wantedClear : ClearDistance(pivot, lifted, full + probeRadius);
+        float clearHere = wantedClear;
+        if (lift != wantedLift)
+        {
+            clearHere = ClearDistance(pivot, lifted, full + probeRadius, out float middle);
+            if (clearHere < comfort) clearHere = MathF.Max(clearHere, MathF.Min(middle, full));
+        }
         // Nearer than the closest distance the camera would sit in the player's back: a moment's glimpse of a lintel
         // is the lesser evil.
         float target = MathF.Max(MathF.Min(full, clearHere), MathF.Min(minDistance, full));
@@ -114,14 +121,17 @@ public class CameraWallAvoidance : Component
     /// <see cref="probeRadius"/> clear: the nearest of five rays, one down the middle and four round it, standing in
     /// for a sphere cast.
     /// </summary>
-    private float ClearDistance(Vector3 pivot, Vector3 dir, float range)
+    private float ClearDistance(Vector3 pivot, Vector3 dir, float range) => ClearDistance(pivot, dir, range, out _);
+
+    private float ClearDistance(Vector3 pivot, Vector3 dir, float range, out float middle)
     {
         var side = Vector3.Cross(Vector3.UnitY, dir);
         side = side.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(side);
         var up = Vector3.Cross(dir, side);
 
         float nearest = range;
-        if (Physics.Raycast(pivot, dir, out var hit, range, blockingLayers)) nearest = hit.Distance;
+        middle = float.PositiveInfinity;
+        if (Physics.Raycast(pivot, dir, out var hit, range, blockingLayers)) { nearest = hit.Distance; middle = MathF.Max(hit.Distance - probeRadius, 0.05f); }
         for (int i = 0; i < 4; i++)
         {
             var shift = (i switch { 0 => side, 1 => -side, 2 => up, _ => -up }) * probeRadius;

@@ -44,8 +44,8 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <inheritdoc/>
     public void Step()
     {
-        SyncTransforms();
-        DeliverEvents();
+        var s0 = AllocProbe.S(); SyncTransforms(); AllocProbe.E(s0, "phys.sync");
+        s0 = AllocProbe.S(); DeliverEvents(); AllocProbe.E(s0, "phys.events");
     }
 
     /// <summary>Picks up every collider whose transform changed since the last sync and updates trigger pairs.</summary>
@@ -206,7 +206,9 @@ public sealed class PhysicsWorld : IFrameSystem
         {
             try
             {
+                var s0 = AllocProbe.S();
                 if (enter) listeners[i].OnTriggerEnter(other); else listeners[i].OnTriggerExit(other);
+                AllocProbe.E(s0, enter ? "phys.enter" : "phys.exit", listeners[i]);
             }
             catch (Exception ex) { Log.Error($"{listeners[i]} trigger callback failed: {ex}"); }
         }

@@ -325,7 +325,7 @@ public sealed class Animator : Component
             EventsDelivered++;
             for (int i = 0; i < listeners.Count; i++)
             {
-                try { listeners[i].OnAnimationEvent(pendingEvents[e]); }
+                try { var s0 = GC.GetAllocatedBytesForCurrentThread(); listeners[i].OnAnimationEvent(pendingEvents[e]); long d0 = GC.GetAllocatedBytesForCurrentThread() - s0; if (d0 > 0 && Environment.GetEnvironmentVariable("BENCH_PROBE") == "1") Console.WriteLine($"      PROBE f{Time.FrameCount} anim.{pendingEvents[e]} {listeners[i].GetType().Name} {d0} B"); }
                 catch (Exception ex) { Log.Error($"Animation event \"{pendingEvents[e]}\" on {GameObject.Name} failed: {ex}"); }
             }
         }

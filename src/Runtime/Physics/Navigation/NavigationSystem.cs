@@ -108,10 +108,10 @@ public sealed class NavigationSystem : IFrameSystem
         if (data != null && data.SourceScene != null && !data.SourceScene.IsLoaded) { NavMesh.SetData(null); data = null; }
         if (data == null) return;
         var edges = NavMesh.LinkEdges;
-        for (int i = 0; i < obstacles.Count; i++) obstacles[i].Refresh();
+        var s0 = AllocProbe.S(); for (int i = 0; i < obstacles.Count; i++) obstacles[i].Refresh(); AllocProbe.E(s0, "nav.obst");
         if (edges.Count != seenLinkCount) { seenLinkCount = edges.Count; RepathAll(); }
         if (data.CarveVersion != seenCarveVersion) { seenCarveVersion = data.CarveVersion; CheckPaths(data); }
-        RunQueue(data);
+        s0 = AllocProbe.S(); RunQueue(data); AllocProbe.E(s0, "nav.queue");
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
         for (int i = 0; i < agents.Count; i++) Prepare(agents[i], data, edges, dt);
