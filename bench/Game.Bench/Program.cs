@@ -68,10 +68,13 @@ internal static class GameBench
 
         const int frames = 600;
         var times = new double[frames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = new Stopwatch();
         int playing = 0, allocatingFrames = 0;
         bool alloc = Environment.GetEnvironmentVariable("BENCH_ALLOC") == "1";
+        long listingBytes = 0;
+        int logCount = alloc ? Log.Recent.Count : 0;
+        // Counted from here: the loop's own set-up above is not a frame's cost.
+        long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
             long frameStart = GC.GetAllocatedBytesForCurrentThread();
@@ -79,10 +82,23 @@ internal static class GameBench
             Engine.Current.Step();
             times[i] = watch.Elapsed.TotalMicroseconds;
             long frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameStart;
-            if (frameBytes > 0) { allocatingFrames++; if (alloc && report) Console.WriteLine($"    frame {i}: {frameBytes} B"); }
+            if (frameBytes > 0)
+            {
+                allocatingFrames++;
+                if (alloc && report)
+                {
+                    // The listing's own strings are left out of the figures; a log line written in the frame is named.
+                    long listStart = GC.GetAllocatedBytesForCurrentThread();
+                    var recent = Log.Recent;
+                    string logged = recent.Count > logCount ? $" (log: {recent[^1].Text})" : "";
+                    logCount = recent.Count;
+                    Console.WriteLine($"    frame {i}: {frameBytes} B{logged}");
+                    listingBytes += GC.GetAllocatedBytesForCurrentThread() - listStart;
+                }
+            }
             if (game.CurState == GameState.Playing) playing++;
         }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before - listingBytes;
         Array.Sort(times);
         double mean = times.Average();
         int alive = 0;

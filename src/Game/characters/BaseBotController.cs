@@ -5,10 +5,16 @@ namespace HideAndSmash;
 /// <summary>What hider and seeker bots share: a random comment on set-up and a forced idle pose when a round continues.</summary>
 public class BaseBotController : BaseCharacterController
 {
+    /// <summary>Children a bot can take on during a round (sound sources, a prop) without growing its child list.</summary>
+    public const int SpareChildRoom = 16;
+
     /// <summary>Sets the bot up like any character, then has it say something.</summary>
     public override void Setup(int modelId, System.Numerics.Vector3 spawnPos, RoomController? startRoom, object[]? extraParm)
     {
         base.Setup(modelId, spawnPos, startRoom, extraParm);
+        // PERF: sounds and props attach to the bot as children during the round; room for them now, so attaching
+        // one mid-round does not grow the child list.
+        Transform.EnsureChildCapacity(Transform.ChildCount + SpareChildRoom);
         ShowRandomComment();
     }
 

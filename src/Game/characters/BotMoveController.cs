@@ -51,7 +51,11 @@ public class BotMoveController : BaseCharacterMoveController
         isJumping = false;
         if (navAgent != null) navAgent.AutoTraverseOffMeshLink = false;
         base.Setup();
-        if (navigationObstacle != null) navigationObstacle.Enabled = false;
+        if (navigationObstacle != null)
+        {
+            navigationObstacle.Enabled = false;
+            navigationObstacle.ReserveCarveRoom();
+        }
     }
 
     /// <summary>On: obstacle off, then agent on. Off: agent off, then obstacle on (a parked bot others walk round).</summary>

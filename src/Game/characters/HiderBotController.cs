@@ -89,9 +89,9 @@ public class HiderBotController : BaseBotController, IBaseHiderController
     protected override void Update()
     {
         if (isDead || !isPlaying) return;
-        var s0 = AllocProbe.S(); CheckCurrentRoom(); AllocProbe.E(s0, "hide.room");
-        s0 = AllocProbe.S(); UpdateMoveTarget(); AllocProbe.E(s0, "hide.target");
-        s0 = AllocProbe.S(); CheckTransform(); AllocProbe.E(s0, "hide.form");
+        CheckCurrentRoom();
+        UpdateMoveTarget();
+        CheckTransform();
     }
 
     private void UpdateMoveTarget()

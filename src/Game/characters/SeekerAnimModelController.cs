@@ -35,6 +35,9 @@ public class SeekerAnimModelController : AnimModelController
     public override void Setup(object[] param)
     {
         KillSmooth();
+        // PERF: the easing tween is made here, idle until the first swing ends re-arms it, so that swing allocates nothing.
+        easeOut ??= Tweens.Value(1f, 0f, AttackEaseOutTime, setAttackWeight).OnComplete(forgetSmooth);
+        easeOut.Kill();
         base.Setup(param);
         curState = AnimGenericState.Idle;
         animator?.Play("Idle", 0);

@@ -53,7 +53,8 @@ public class SeekerBotController : BaseBotController, IBaseSeekerController
     [NonSerialized] public int objectMask;
 
     /// <summary>What the hammer fan found, by instance id.</summary>
-    [NonSerialized] public Dictionary<int, BaseObjectController> attackObject = new();
+    // PERF: sized for a full fan up front, so the first thing found mid-round does not allocate.
+    [NonSerialized] public Dictionary<int, BaseObjectController> attackObject = new(32);
 
     /// <summary>The room being searched, or none.</summary>
     [NonSerialized] public BotSeekerMoveData? targetRoomObject;
@@ -70,11 +71,12 @@ public class SeekerBotController : BaseBotController, IBaseSeekerController
     /// <summary>Index of the current object in the room's list.</summary>
     [NonSerialized] public int randomTargetId;
 
-    // PERF: the bot's own room record and occupant list, refilled on every room change instead of made anew.
-    private readonly BotSeekerMoveData ownRoomData = new(-1, false, new List<Transform>());
+    // PERF: the bot's own room record and occupant list, refilled on every room change instead of made anew,
+    // sized for the largest room so a crowded room never grows it mid-round.
+    private readonly BotSeekerMoveData ownRoomData = new(-1, false, new List<Transform>(128));
 
     // PERF: the objects of one hit, copied out so a catch that ends the round cannot disturb the loop.
-    private readonly List<BaseObjectController> hitScratch = new();
+    private readonly List<BaseObjectController> hitScratch = new(32);
 
     /// <summary>Reach of the hit itself.</summary>
     public float HitReach => 1.3f * attackRange;
@@ -124,8 +126,8 @@ public class SeekerBotController : BaseBotController, IBaseSeekerController
     protected override void Update()
     {
         if (!isPlaying) return;
-        var s0 = AllocProbe.S(); CheckTargetMove(); AllocProbe.E(s0, "seek.move");
-        s0 = AllocProbe.S(); CheckAttack(); AllocProbe.E(s0, "seek.attack");
+        CheckTargetMove();
+        CheckAttack();
     }
 
     private void CheckTargetMove()

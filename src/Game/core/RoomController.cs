@@ -16,7 +16,8 @@ public class RoomController : Component
     public int roomType;
 
     /// <summary>The objects now inside the room.</summary>
-    [NonSerialized] public List<InRoomObjectData> inRoomCharacter = new();
+    // PERF: sized for a crowd up front, so characters entering a busy room never grow it mid-round.
+    [NonSerialized] public List<InRoomObjectData> inRoomCharacter = new(64);
 
     // PERF: characters move between rooms all round long; the occupant entries they leave are kept for the next entry.
     private static readonly Stack<InRoomObjectData> spareEntries = new();

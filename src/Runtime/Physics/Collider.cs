@@ -19,13 +19,24 @@ public abstract class Collider : Component
     internal int syncedLayer;
     internal int cellMinX, cellMinZ, cellMaxX, cellMaxZ;
     internal bool inBigList;
-    internal readonly List<Collider> touching = new();
+    // PERF: sized up front, so the first trigger a collider meets does not allocate mid-round.
+    internal readonly List<Collider> touching = new(8);
+
+    /// <summary>Colliders a trigger can touch at once before its list has to grow.</summary>
+    internal const int TriggerTouchCapacity = 128;
 
     /// <summary>Triggers detect overlaps and raise events instead of blocking.</summary>
     public bool IsTrigger
     {
         get => isTrigger;
-        set { if (isTrigger == value) return; isTrigger = value; ShapeChanged(); }
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            // PERF: a trigger volume (a room, say) touches a crowd: room for it now, not as the crowd arrives.
+            if (value && touching.Capacity < TriggerTouchCapacity) touching.Capacity = TriggerTouchCapacity;
+            ShapeChanged();
+        }
     }
 
     /// <summary>The primitive this collider is made of.</summary>

@@ -8,6 +8,9 @@ namespace HideAndSmash.Runtime;
 internal sealed class ColliderGrid
 {
     private const int BucketBits = 12;
+
+    // PERF: room for a crowd in one cell from the start, so bots bunching up never grow a cell's list mid-round.
+    private const int CellCapacity = 64;
     private const int BucketMask = (1 << BucketBits) - 1;
     private const int BigCellCount = 64;
     private readonly List<int>[] buckets = new List<int>[1 << BucketBits];
@@ -41,14 +44,14 @@ internal sealed class ColliderGrid
             if (cells <= 4 * buckets.Length)
                 for (int x = c.cellMinX; x <= c.cellMaxX; x++)
                     for (int z = c.cellMinZ; z <= c.cellMaxZ; z++)
-                        buckets[Bucket(x, z)] ??= new List<int>(16);
+                        buckets[Bucket(x, z)] ??= new List<int>(CellCapacity);
             return;
         }
         c.inBigList = false;
         for (int x = c.cellMinX; x <= c.cellMaxX; x++)
             for (int z = c.cellMinZ; z <= c.cellMaxZ; z++)
             {
-                var list = buckets[Bucket(x, z)] ??= new List<int>(16);
+                var list = buckets[Bucket(x, z)] ??= new List<int>(CellCapacity);
                 // Two cells of one collider may share a bucket: list it once.
                 if (!list.Contains(c.slot)) list.Add(c.slot);
             }

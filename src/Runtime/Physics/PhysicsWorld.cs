@@ -17,9 +17,11 @@ public sealed class PhysicsWorld : IFrameSystem
     private int highSlot;
     private readonly Stack<int> freeSlots = new();
     private readonly List<Collider> moved = new();
-    private readonly List<Collider> scratchNear = new();
-    private readonly List<TriggerEvent> events = new();
-    private readonly List<TriggerEvent> dispatching = new();
+    // PERF: pair tests and trigger events reuse lists sized for a crowd; scratchNear grows with the collider count as
+    // colliders join, so a crowded cell never grows it mid-round.
+    private readonly List<Collider> scratchNear = new(256);
+    private readonly List<TriggerEvent> events = new(64);
+    private readonly List<TriggerEvent> dispatching = new(64);
     private readonly List<ITriggerListener> listeners = new();
     private Vector3 worldMin = new(float.MaxValue), worldMax = new(float.MinValue);
     private int matrixVersion;
@@ -44,8 +46,8 @@ public sealed class PhysicsWorld : IFrameSystem
     /// <inheritdoc/>
     public void Step()
     {
-        var s0 = AllocProbe.S(); SyncTransforms(); AllocProbe.E(s0, "phys.sync");
-        s0 = AllocProbe.S(); DeliverEvents(); AllocProbe.E(s0, "phys.events");
+        SyncTransforms();
+        DeliverEvents();
     }
 
     /// <summary>Picks up every collider whose transform changed since the last sync and updates trigger pairs.</summary>
@@ -83,6 +85,9 @@ public sealed class PhysicsWorld : IFrameSystem
         c.slot = slot;
         c.world = this;
         ColliderCount++;
+        // PERF: room for every collider moving in one frame, made as colliders join rather than mid-round.
+        if (moved.Capacity < ColliderCount) moved.Capacity = Math.Max(ColliderCount, 2 * moved.Capacity);
+        if (scratchNear.Capacity < ColliderCount) scratchNear.Capacity = Math.Max(ColliderCount, 2 * scratchNear.Capacity);
         Capture(c);
         grid.Insert(c);
         GrowWorld(c.shape);
@@ -206,9 +211,7 @@ public sealed class PhysicsWorld : IFrameSystem
         {
             try
             {
-                var s0 = AllocProbe.S();
                 if (enter) listeners[i].OnTriggerEnter(other); else listeners[i].OnTriggerExit(other);
-                AllocProbe.E(s0, enter ? "phys.enter" : "phys.exit", listeners[i]);
             }
             catch (Exception ex) { Log.Error($"{listeners[i]} trigger callback failed: {ex}"); }
         }

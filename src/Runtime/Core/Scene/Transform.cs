@@ -27,6 +27,12 @@ public sealed class Transform
     /// <summary>The object's name (shortcut).</summary>
     public string Name => GameObject.Name;
 
+    /// <summary>Makes room for at least <paramref name="count"/> direct children, so attaching up to that many allocates nothing.</summary>
+    public void EnsureChildCapacity(int count)
+    {
+        if (children.Capacity < count) children.Capacity = count;
+    }
+
     /// <summary>Number of direct children.</summary>
     public int ChildCount => children.Count;
 

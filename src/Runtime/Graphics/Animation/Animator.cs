@@ -26,8 +26,9 @@ public sealed class Animator : Component
     private readonly Dictionary<string, float> floats = new();
     private readonly Dictionary<string, bool> bools = new();
     private readonly PoseWriter writer = new();
-    private readonly List<string> pendingEvents = new();
-    private readonly List<IAnimationEventListener> listeners = new();
+    // PERF: sized up front, so the first event an animator ever delivers does not grow them mid-round.
+    private readonly List<string> pendingEvents = new(4);
+    private readonly List<IAnimationEventListener> listeners = new(4);
     private bool poseDirty = true;
 
     /// <summary>The state machine played; assigning rebinds the rig and starts every layer in its default state.</summary>
@@ -325,7 +326,7 @@ public sealed class Animator : Component
             EventsDelivered++;
             for (int i = 0; i < listeners.Count; i++)
             {
-                try { var s0 = GC.GetAllocatedBytesForCurrentThread(); listeners[i].OnAnimationEvent(pendingEvents[e]); long d0 = GC.GetAllocatedBytesForCurrentThread() - s0; if (d0 > 0 && Environment.GetEnvironmentVariable("BENCH_PROBE") == "1") Console.WriteLine($"      PROBE f{Time.FrameCount} anim.{pendingEvents[e]} {listeners[i].GetType().Name} {d0} B"); }
+                try { listeners[i].OnAnimationEvent(pendingEvents[e]); }
                 catch (Exception ex) { Log.Error($"Animation event \"{pendingEvents[e]}\" on {GameObject.Name} failed: {ex}"); }
             }
         }

@@ -78,19 +78,30 @@ public sealed class NavMeshObstacle : Component
         if (IsActiveAndEnabled) Carve();
     }
 
-    private void Carve()
+    /// <summary>
+    /// Makes room for a whole footprint on the current surface now (for example when a character is set up), so the
+    /// first time the obstacle switches on mid-round it carves without allocating.
+    /// </summary>
+    // PERF: a parking bot's first carve otherwise grows its cell list in the middle of the round.
+    public void ReserveCarveRoom()
     {
         var data = NavMesh.Data;
-        carvedAt = Transform.Position;
         if (data == null) return;
-        carvedOn = data;
+        Footprint(data, out _, out _, out _, out _, out int x0, out int x1, out int z0, out int z1);
+        // One more row and column than here: standing elsewhere the footprint may straddle one more cell line.
+        int span = Math.Max(0, x1 - x0 + 2) * Math.Max(0, z1 - z0 + 2);
+        if (carvedCells.Capacity < span) carvedCells.Capacity = span;
+    }
+
+    private void Footprint(NavMeshData data, out Vector3 c, out float reach, out Vector2 half, out Quaternion inv,
+        out int x0, out int x1, out int z0, out int z1)
+    {
         var t = Transform;
-        var c = t.TransformPoint(center);
+        c = t.TransformPoint(center);
         var scale = Vector3.Abs(t.LossyScale);
         float grow = data.AgentRadius;
-        float reach;
-        Vector2 half = default;
-        Quaternion inv = Quaternion.Identity;
+        half = default;
+        inv = Quaternion.Identity;
         if (shape == NavMeshObstacleShape.Capsule) reach = radius * MathF.Max(scale.X, scale.Z) + grow;
         else
         {
@@ -98,8 +109,18 @@ public sealed class NavMeshObstacle : Component
             inv = Quaternion.Conjugate(t.Rotation);
             reach = half.Length() + grow;
         }
-        int x0 = Math.Max(1, data.CellX(c.X - reach)), x1 = Math.Min(data.Width - 2, data.CellX(c.X + reach));
-        int z0 = Math.Max(1, data.CellZ(c.Z - reach)), z1 = Math.Min(data.Depth - 2, data.CellZ(c.Z + reach));
+        x0 = Math.Max(1, data.CellX(c.X - reach)); x1 = Math.Min(data.Width - 2, data.CellX(c.X + reach));
+        z0 = Math.Max(1, data.CellZ(c.Z - reach)); z1 = Math.Min(data.Depth - 2, data.CellZ(c.Z + reach));
+    }
+
+    private void Carve()
+    {
+        var data = NavMesh.Data;
+        carvedAt = Transform.Position;
+        if (data == null) return;
+        carvedOn = data;
+        float grow = data.AgentRadius;
+        Footprint(data, out var c, out float reach, out var half, out var inv, out int x0, out int x1, out int z0, out int z1);
         // PERF: room for the whole footprint at once, so a parking bot's list grows once rather than step by step.
         int span = Math.Max(0, x1 - x0 + 1) * Math.Max(0, z1 - z0 + 1);
         if (carvedCells.Capacity < carvedCells.Count + span) carvedCells.Capacity = carvedCells.Count + span;

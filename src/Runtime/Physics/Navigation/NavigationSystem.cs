@@ -12,10 +12,12 @@ public sealed class NavigationSystem : IFrameSystem
     // A search resumed from a partial end gets up to this many times the normal budget (capped by the frame's).
     private const int MaxBudgetScale = 2;
     private static NavigationSystem? current;
-    private readonly List<NavMeshAgent> agents = new();
-    private readonly List<NavMeshObstacle> obstacles = new();
-    private readonly List<NavMeshAgent> queue = new();
-    private readonly List<NavMeshAgent> deferred = new();
+    // PERF: sized with the per-agent arrays below (and grown with them), so agents and parked obstacles switching on
+    // and off mid-round never grow a list.
+    private readonly List<NavMeshAgent> agents = new(64);
+    private readonly List<NavMeshObstacle> obstacles = new(64);
+    private readonly List<NavMeshAgent> queue = new(64);
+    private readonly List<NavMeshAgent> deferred = new(64);
     private readonly CrowdAvoidance crowd = new();
     private Vector3[] newVelocity = new Vector3[64];
     private float[] stuckTime = new float[64];
@@ -57,6 +59,10 @@ public sealed class NavigationSystem : IFrameSystem
         agents.Add(a);
         if (agents.Count > newVelocity.Length)
         {
+            agents.Capacity = agents.Count * 2;
+            queue.Capacity = Math.Max(queue.Capacity, agents.Count * 2);
+            deferred.Capacity = Math.Max(deferred.Capacity, agents.Count * 2);
+            obstacles.Capacity = Math.Max(obstacles.Capacity, agents.Count * 2);
             Array.Resize(ref newVelocity, agents.Count * 2);
             crowd.Reserve(agents.Count * 2);
             Array.Resize(ref stuckTime, agents.Count * 2);
@@ -108,10 +114,10 @@ public sealed class NavigationSystem : IFrameSystem
         if (data != null && data.SourceScene != null && !data.SourceScene.IsLoaded) { NavMesh.SetData(null); data = null; }
         if (data == null) return;
         var edges = NavMesh.LinkEdges;
-        var s0 = AllocProbe.S(); for (int i = 0; i < obstacles.Count; i++) obstacles[i].Refresh(); AllocProbe.E(s0, "nav.obst");
+        for (int i = 0; i < obstacles.Count; i++) obstacles[i].Refresh();
         if (edges.Count != seenLinkCount) { seenLinkCount = edges.Count; RepathAll(); }
         if (data.CarveVersion != seenCarveVersion) { seenCarveVersion = data.CarveVersion; CheckPaths(data); }
-        s0 = AllocProbe.S(); RunQueue(data); AllocProbe.E(s0, "nav.queue");
+        RunQueue(data);
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
         for (int i = 0; i < agents.Count; i++) Prepare(agents[i], data, edges, dt);
