@@ -45,8 +45,7 @@ public partial class GameManager
             var target = hider.Transform.Position;
             float distance = Vector3.Distance(pos, target);
             if (distance > seeRange) continue;
-            var toTarget = target + Vector3.UnitY - eye;
-            if (Physics.Raycast(eye, toTarget, out var hit, 100f, checkLayer) && hit.Distance < toTarget.Length()) continue;
+            if (Physics.Linecast(eye, target + Vector3.UnitY, checkLayer)) continue; // a wall in between
             seen = hider;
         }
         return seen;

@@ -107,26 +107,14 @@ public partial class DynamicDataManager : Component
     public int CurSkin
     {
         get => curSkin;
-        set
-        {
-            curSkin = value;
-            string name = Design.HiderSkinData.Data[value].Name;
-            Prefs.SetString(CurSkinPrefString, name);
-            SendEvent("Equip_Skin", "skin_name", name);
-        }
+        set { curSkin = value; SaveEquipped(CurSkinPrefString, Design.HiderSkinData.Data[value].Name, "Equip_Skin"); }
     }
 
     /// <summary>The equipped hammer; saved by the hammer's name.</summary>
     public int CurHammer
     {
         get => curHammer;
-        set
-        {
-            curHammer = value;
-            string name = Design.HammerSkinData.Data[value].Name;
-            Prefs.SetString(CurHammerPrefString, name);
-            SendEvent("Equip_Hammer", "skin_name", name);
-        }
+        set { curHammer = value; SaveEquipped(CurHammerPrefString, Design.HammerSkinData.Data[value].Name, "Equip_Hammer"); }
     }
 
     /// <summary>Lucky spins made (never reset).</summary>
@@ -291,6 +279,12 @@ public partial class DynamicDataManager : Component
         var fresh = new MapSaveData { Unlock = IsCheat || map.DefaultUnlock };
         Prefs.SetString(key, fresh.ToJson());
         return fresh;
+    }
+
+    private static void SaveEquipped(string key, string name, string eventName)
+    {
+        Prefs.SetString(key, name);
+        SendEvent(eventName, "skin_name", name);
     }
 
     private static string ExtraGiftKey(int id) => LuckySpinExtraGiftPrefString + "_" + id.ToString(CultureInfo.InvariantCulture);

@@ -58,11 +58,7 @@ public class CameraController : Component
     }
 
     /// <summary>The angle in degrees between two unit rotations (0 when they are practically equal).</summary>
-    public static float AngleBetween(Quaternion a, Quaternion b)
-    {
-        float d = MathF.Min(MathF.Abs(Quaternion.Dot(a, b)), 1f);
-        return d > 0.999999f ? 0f : 2f * MathF.Acos(d) * (180f / MathF.PI);
-    }
+    public static float AngleBetween(Quaternion a, Quaternion b) => MathUtil.Angle(a, b);
 
     /// <summary>Component-wise blend along the shorter way, normalised; <paramref name="t"/> is not clamped.</summary>
     public static Quaternion LerpUnclamped(Quaternion a, Quaternion b, float t)

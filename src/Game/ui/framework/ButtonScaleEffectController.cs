@@ -50,6 +50,8 @@ public class ButtonScaleEffectController : Button
         var target = Vector3.One * (isPressed ? zoomInScale : 1f);
         float c = Math.Clamp(zoomSpeed, 0f, 1f);
         var scale = Transform.LocalScale;
+        // PERF: a button at rest keeps its scale; writing it anyway would make its whole subtree recompute its place.
+        if (scale == target) return;
         Transform.LocalScale = scale + (target - scale) * c;
     }
 

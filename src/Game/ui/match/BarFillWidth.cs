@@ -13,12 +13,14 @@ public class BarFillWidth : BaseUIComp
     public Image? image;
 
     private float shown = -1f;
+    // PERF: the rectangle is the object's own and stays; it is looked up once rather than every frame.
+    private RectTransform? rect;
 
     /// <inheritdoc/>
     protected override void LateUpdate()
     {
         var target = image ?? GetComponent<Image>();
-        var rect = GetComponent<RectTransform>();
+        var rect = this.rect ??= GetComponent<RectTransform>();
         if (target == null || rect == null || target.FillAmount == shown) return;
         shown = target.FillAmount;
         rect.AnchorMax = new Vector2(shown, rect.AnchorMax.Y);

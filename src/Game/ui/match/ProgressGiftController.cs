@@ -79,6 +79,12 @@ public class ProgressGiftController : BaseUIComp
     private void ShowFill(float fill)
     {
         fillImage.FillAmount = fill;
-        percentText.Value = Math.Round(fill * 100.0, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture) + "%";
+        double percent = Math.Round(fill * 100.0, MidpointRounding.ToEven);
+        // PERF: the fill tweens every frame, the number changes far less often: write the text when it changes.
+        if (percent == shownPercent) return;
+        shownPercent = percent;
+        percentText.Value = percent.ToString("0", CultureInfo.InvariantCulture) + "%";
     }
+
+    private double shownPercent = double.NaN;
 }

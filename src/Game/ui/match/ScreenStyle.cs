@@ -57,12 +57,12 @@ internal static class ScreenStyle
         return (panel, effect);
     }
 
-    /// <summary>A rounded card with a soft shadow; children added to it draw on the card.</summary>
-    public static RectTransform Card(Transform parent, string name, Vector2 anchor, Vector2 pos, Vector2 size, Color? color = null)
+    /// <summary>A rounded card with a soft shadow; children added to it draw on the card. Its face takes touches unless <paramref name="raycast"/> is false.</summary>
+    public static RectTransform Card(Transform parent, string name, Vector2 anchor, Vector2 pos, Vector2 size, Color? color = null, bool raycast = true)
     {
         var card = UIBuilder.Rect(parent, name, anchor, pos, size);
         UIBuilder.Image(UIBuilder.Fill(card.Transform, "Shadow", new Vector4(-22, -34, -22, -12)), SpriteLibrary.SoftShadow, new Color(0, 0, 0, 0.5f));
-        UIBuilder.Image(UIBuilder.Fill(card.Transform, "Face"), SpriteLibrary.Panel, color ?? Color.White, raycast: true);
+        UIBuilder.Image(UIBuilder.Fill(card.Transform, "Face"), SpriteLibrary.Panel, color ?? Color.White, raycast);
         return card;
     }
 

@@ -12,8 +12,8 @@ internal static class MetaArt
     /// <summary>Colours of the wheel's sectors, in sector order.</summary>
     public static readonly Color[] SectorColors =
     {
-        Color.FromHex("#FF4F8B"), Color.FromHex("#FFC928"), Color.FromHex("#2E8CF0"), Color.FromHex("#35C85A"),
-        Color.FromHex("#8A63F5"), Color.FromHex("#FF9522"), Color.FromHex("#27C6DA"), Color.FromHex("#F0493E"),
+        ScreenStyle.Pink, ScreenStyle.Yellow, ScreenStyle.Blue, ScreenStyle.Green,
+        ScreenStyle.Purple, ScreenStyle.Orange, Color.FromHex("#27C6DA"), ScreenStyle.Red,
     };
 
     /// <summary>

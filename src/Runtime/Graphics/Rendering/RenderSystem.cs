@@ -70,10 +70,11 @@ public sealed class RenderSystem : IFrameSystem
         var view = cam.ViewMatrix;
         var proj = cam.ProjectionMatrix;
         var vp = view * proj;
-        var frustum = Frustum.FromMatrix(vp);
         // What lies wholly past the fog's end would be drawn in the fog colour only: it is skipped.
-        if (RenderSettings.Fog) frustum = Frustum.FromMatrix(view * Camera.Perspective(cam.FieldOfView, Camera.Aspect, cam.NearClipPlane,
-            MathF.Min(cam.FarClipPlane, MathF.Max(RenderSettings.FogEndDistance, RenderSettings.FogStartDistance) + 1f)));
+        var frustum = RenderSettings.Fog
+            ? Frustum.FromMatrix(view * Camera.Perspective(cam.FieldOfView, Camera.Aspect, cam.NearClipPlane,
+                MathF.Min(cam.FarClipPlane, MathF.Max(RenderSettings.FogEndDistance, RenderSettings.FogStartDistance) + 1f)))
+            : Frustum.FromMatrix(vp);
         var eye = cam.Transform.Position;
         double c0 = watch.Elapsed.TotalMilliseconds;
         Collect(frame, frustum, eye);
@@ -151,12 +152,13 @@ public sealed class RenderSystem : IFrameSystem
             rig.IsVisible = true;
             drawn++;
             var model = rig.Transform.LocalToWorldMatrix;
+            var center = rig.WorldBox.Center; // after skinning: the box of the pose drawn
             var batches = rig.Batches;
             for (int b = 0; b < batches.Count; b++)
             {
                 var batch = batches[b];
                 if (!batch.Used || batch.Mesh.IndexCount == 0) continue;
-                Queue(batch.Mesh, 0, batch.Mesh.IndexCount, batch.DrawMaterial, model, rig.WorldBox.Center, eye);
+                Queue(batch.Mesh, 0, batch.Mesh.IndexCount, batch.DrawMaterial, model, center, eye);
             }
         }
         var renderers = RenderWorld.MeshRenderers;

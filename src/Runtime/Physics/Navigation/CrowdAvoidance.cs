@@ -99,29 +99,40 @@ internal sealed class CrowdAvoidance
         var dir = pref / prefLen;
         float best = float.MaxValue;
         var bestV = pref;
-        // PERF: a fixed pattern of 26 candidates, no allocation: the wanted velocity, standing still, and two rings
-        // of eight directions turned to the wanted one, plus four near turns of the wanted velocity.
-        Score(agents, a, data, n, pref, pref, vmax, ref best, ref bestV);
-        Score(agents, a, data, n, Vector3.Zero, pref, vmax, ref best, ref bestV);
-        for (int k = 0; k < 4; k++)
-            Score(agents, a, data, n, Turn(pref, (k < 2 ? 20f : 50f) * (k % 2 == 0 ? 1f : -1f)), pref, vmax, ref best, ref bestV);
+        // PERF: a fixed pattern of 30 candidates, no allocation: the wanted velocity, standing still, four near turns
+        // of the wanted velocity, and three rings (full, half and quarter speed) of eight directions turned to the wanted one.
+        int rank = Rank(a);
+        Score(agents, a, rank, data, n, pref, pref, vmax, ref best, ref bestV);
+        Score(agents, a, rank, data, n, Vector3.Zero, pref, vmax, ref best, ref bestV);
+        for (int k = 0; k < NearTurns.Length; k++)
+            Score(agents, a, rank, data, n, Turn(pref, NearTurns[k]), pref, vmax, ref best, ref bestV);
         for (int ring = 0; ring < 3; ring++)
         {
             float s = ring == 0 ? vmax : ring == 1 ? vmax * 0.5f : vmax * 0.25f;
-            for (int k = 0; k < 8; k++)
-                Score(agents, a, data, n, Turn(dir, 22.5f + 45f * k) * s, pref, vmax, ref best, ref bestV);
+            for (int k = 0; k < RingTurns.Length; k++)
+                Score(agents, a, rank, data, n, Turn(dir, RingTurns[k]) * s, pref, vmax, ref best, ref bestV);
         }
         return bestV;
     }
 
-    private static Vector3 Turn(Vector3 v, float degrees)
+    // PERF: the candidate turns are fixed angles, so their cosines and sines are worked out once, not per agent per frame.
+    private static readonly (float Cos, float Sin)[] NearTurns = { Rotation(20f), Rotation(-20f), Rotation(50f), Rotation(-50f) };
+    private static readonly (float Cos, float Sin)[] RingTurns =
+        { Rotation(22.5f), Rotation(67.5f), Rotation(112.5f), Rotation(157.5f), Rotation(202.5f), Rotation(247.5f), Rotation(292.5f), Rotation(337.5f) };
+
+    private static (float Cos, float Sin) Rotation(float degrees)
     {
         float r = degrees * (MathF.PI / 180f);
-        float c = MathF.Cos(r), s = MathF.Sin(r);
+        return (MathF.Cos(r), MathF.Sin(r));
+    }
+
+    private static Vector3 Turn(Vector3 v, (float Cos, float Sin) turn)
+    {
+        float c = turn.Cos, s = turn.Sin;
         return new Vector3(v.X * c + v.Z * s, 0f, -v.X * s + v.Z * c);
     }
 
-    private void Score(List<NavMeshAgent> agents, NavMeshAgent a, NavMeshData data, int n, Vector3 v, Vector3 pref, float vmax, ref float best, ref Vector3 bestV)
+    private void Score(List<NavMeshAgent> agents, NavMeshAgent a, int ra, NavMeshData data, int n, Vector3 v, Vector3 pref, float vmax, ref float best, ref Vector3 bestV)
     {
         float pen = 2f * (v - pref).Length() / vmax + 0.4f * (v - a.velocity).Length() / vmax;
         if (pen >= best) return;
@@ -138,7 +149,7 @@ internal sealed class CrowdAvoidance
             var b = agents[neighbours[k]];
             // A less important neighbour gives way: it is not avoided here (the separation pass still keeps the
             // two apart). A more important one is avoided alone; equals split the avoiding.
-            int ra = Rank(a), rb = Rank(b);
+            int rb = Rank(b);
             var rel = rb == ra ? 2f * v - a.velocity - b.velocity : v - b.velocity;
             var dp = NavMeshAgent.Flat(b.position - a.position);
             float rr = a.Radius + b.Radius;

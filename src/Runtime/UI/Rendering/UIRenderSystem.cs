@@ -14,6 +14,8 @@ public sealed class UIRenderSystem : IFrameSystem
     private readonly List<Rect> selection = new();
     private readonly Dictionary<Text, InputField> fieldOfText = new();
     private readonly List<InputField> fields = new();
+    // PERF: the outline ring's eight unit directions, worked out once rather than for every outlined text each frame.
+    private static readonly Vector2[] OutlineDirections = MakeOutlineDirections();
 
     /// <inheritdoc/>
     public FramePhase Phase => FramePhase.Render;
@@ -113,10 +115,10 @@ public sealed class UIRenderSystem : IFrameSystem
             oc = oc.WithAlpha(oc.A * color.A);
             float w = text.OutlineWidth;
             // Eight offset copies make an even ring round each glyph.
-            for (int i = 0; i < 8; i++)
+            for (int i = 0; i < OutlineDirections.Length; i++)
             {
-                float a = i * MathF.PI / 4f;
-                painter.DrawGlyphs(layout, font, m, oc, new Vector2(MathF.Cos(a) * w, MathF.Sin(a) * w));
+                var d = OutlineDirections[i];
+                painter.DrawGlyphs(layout, font, m, oc, new Vector2(d.X * w, d.Y * w));
             }
         }
         painter.DrawGlyphs(layout, font, m, color, Vector2.Zero);
@@ -128,6 +130,17 @@ public sealed class UIRenderSystem : IFrameSystem
             if (layout.Glyphs.Count == 0) caret = new Rect(CaretXForEmpty(text), p.Y - descent * 0.6f, field.CaretWidth, layout.Ascent + descent * 0.6f);
             painter.DrawRect(caret, m, field.CaretColor.WithAlpha(field.CaretColor.A * alpha));
         }
+    }
+
+    private static Vector2[] MakeOutlineDirections()
+    {
+        var dirs = new Vector2[8];
+        for (int i = 0; i < dirs.Length; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            dirs[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return dirs;
     }
 
     private static float CaretXForEmpty(Text text)

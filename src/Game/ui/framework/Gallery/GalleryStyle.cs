@@ -7,30 +7,27 @@ namespace HideAndSmash;
 /// <summary>The colours and the recurring pieces (cards, currency bars) of the UI gallery's screens.</summary>
 internal static class GalleryStyle
 {
-    public static readonly Color Green = Color.FromHex("#35C85A");
-    public static readonly Color Orange = Color.FromHex("#FF9522");
-    public static readonly Color Purple = Color.FromHex("#8A63F5");
-    public static readonly Color Pink = Color.FromHex("#FF4F8B");
-    public static readonly Color Blue = Color.FromHex("#2E8CF0");
-    public static readonly Color Yellow = Color.FromHex("#FFC928");
-    public static readonly Color Gold = Color.FromHex("#FFD84A");
+    // The palette and anchors are the screens' own, named here so the gallery reads them unqualified.
+    public static readonly Color Green = ScreenStyle.Green;
+    public static readonly Color Orange = ScreenStyle.Orange;
+    public static readonly Color Purple = ScreenStyle.Purple;
+    public static readonly Color Pink = ScreenStyle.Pink;
+    public static readonly Color Blue = ScreenStyle.Blue;
+    public static readonly Color Yellow = ScreenStyle.Yellow;
+    public static readonly Color Gold = ScreenStyle.Gold;
+    // A touch lighter than the screens' bar.
     public static readonly Color Bar = new(0.08f, 0.12f, 0.3f, 0.45f);
-    public static readonly Color CardText = Color.FromHex("#3A4468");
+    public static readonly Color CardText = ScreenStyle.CardText;
 
-    public static readonly Vector2 Top = new(0.5f, 1f);
-    public static readonly Vector2 TopLeft = new(0f, 1f);
-    public static readonly Vector2 TopRight = new(1f, 1f);
-    public static readonly Vector2 Middle = new(0.5f, 0.5f);
-    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 Top = ScreenStyle.Top;
+    public static readonly Vector2 TopLeft = ScreenStyle.TopLeft;
+    public static readonly Vector2 TopRight = ScreenStyle.TopRight;
+    public static readonly Vector2 Middle = ScreenStyle.Middle;
+    public static readonly Vector2 Bottom = ScreenStyle.Bottom;
 
     /// <summary>A rounded card with a soft shadow under it; children added to it draw on the card.</summary>
     public static RectTransform Card(Transform parent, string name, Vector2 anchor, Vector2 pos, Vector2 size, Color? color = null)
-    {
-        var card = UIBuilder.Rect(parent, name, anchor, pos, size);
-        UIBuilder.Image(UIBuilder.Fill(card.Transform, "Shadow", new Vector4(-22, -34, -22, -12)), SpriteLibrary.SoftShadow, new Color(0, 0, 0, 0.5f));
-        UIBuilder.Image(UIBuilder.Fill(card.Transform, "Face"), SpriteLibrary.Panel, color ?? Color.White);
-        return card;
-    }
+        => ScreenStyle.Card(parent, name, anchor, pos, size, color, raycast: false);
 
     /// <summary>A currency counter: a dark pill, the currency icon overlapping its left end, the amount and a plus button.</summary>
     public static (Text Amount, RectTransform Icon) CurrencyBar(Transform parent, string name, Sprite icon, string amount, Vector2 anchor, Vector2 pos, float width)

@@ -18,6 +18,7 @@ public class UiGalleryPanelController : BaseUIMenu
 
     private bool soundOn = true;
     private float spinLeft = 155f;
+    private int shownSpinSecond = -1;
 
     /// <inheritdoc/>
     protected override void Start()
@@ -57,7 +58,13 @@ public class UiGalleryPanelController : BaseUIMenu
         spinLeft -= Time.UnscaledDeltaTime;
         if (spinLeft < 0f) spinLeft += 180f;
         if (spinFill != null) spinFill.FillAmount = 1f - spinLeft / 180f;
-        if (spinText != null) spinText.Value = $"{(int)spinLeft / 60:00}:{(int)spinLeft % 60:00}";
+        // PERF: the text changes once a second, so it is only made anew when the whole second changes.
+        int second = (int)spinLeft;
+        if (spinText != null && second != shownSpinSecond)
+        {
+            shownSpinSecond = second;
+            spinText.Value = $"{second / 60:00}:{second % 60:00}";
+        }
     }
 
     private void OpenReward() => CanvasManager.Ins?.OpenUI(UiGallery.Popup, new object[] { this, 500 }, 99);
