@@ -112,12 +112,15 @@ internal static class GameBench
     public static void Balance(int rounds, int seed)
     {
         var game = StartGame(seed);
+        OverrideMaps();
         var pilot = AutopilotForOneRound(Team.Hider);
         pilot.rounds = rounds;
         var watch = Stopwatch.StartNew();
         // BENCH_CATCHES=1: how each catch came about, judged from the nearest seeker when the hider falls.
         var catches = Environment.GetEnvironmentVariable("BENCH_CATCHES") == "1" ? new CatchTally(pilot) : null;
-        try { Until(() => { catches?.Look(game); return pilot.IsDone; }, rounds * 400f); }
+        // BENCH_PLAYER_SPEED=f: the player walks at f times its speed (to try slower worlds against the bots).
+        float playerSpeed = float.TryParse(Environment.GetEnvironmentVariable("BENCH_PLAYER_SPEED"), NumberStyles.Float, CultureInfo.InvariantCulture, out float f) ? f : 1f;
+        try { Until(() => { catches?.Look(game); ScalePlayer(playerSpeed); return pilot.IsDone; }, rounds * 400f); }
         catch (TimeoutException)
         {
             Console.WriteLine($"stuck after {pilot.Results.Count} rounds: {pilot.DebugState}");
@@ -130,6 +133,48 @@ internal static class GameBench
         Table("all rounds", pilot.Results);
         Table("player hider", pilot.Results.Where(r => r.Side == Team.Hider).ToList());
         Table("player seeker", pilot.Results.Where(r => r.Side == Team.Seeker).ToList());
+    }
+
+    // BENCH_MAP_SCALE=f: every map's plan stretched f times (rooms, places, spawn points; doors and fences keep
+    // their widths and heights), to try bigger maps against the same bots.
+    private static void ScaleMaps()
+    {
+        if (!float.TryParse(Environment.GetEnvironmentVariable("BENCH_MAP_SCALE"), NumberStyles.Float, CultureInfo.InvariantCulture, out float f) || f == 1f) return;
+        Console.WriteLine($"maps stretched x{f}");
+        foreach (var path in MapScenes.LayoutPaths)
+        {
+            var l = MapScenes.LoadLayout(path)!;
+            void Point(float[] p) { for (int i = 0; i < p.Length; i++) if (!(p.Length == 3 && i == 1)) p[i] *= f; }
+            void Area(MapAreaLayout a) { a.MinX *= f; a.MaxX *= f; a.MinZ *= f; a.MaxZ *= f; }
+            foreach (var r in l.Rooms) { r.MinX *= f; r.MaxX *= f; r.MinZ *= f; r.MaxZ *= f; r.Positions.ForEach(Point); }
+            foreach (var d in l.Doors) { d.X *= f; d.Z *= f; }
+            foreach (var fe in l.Fences) { Point(fe.From); Point(fe.To); Point(fe.LinkStart); Point(fe.LinkEnd); }
+            Area(l.Pen);
+            foreach (var list in new[] { l.SpawnSeekerPos, l.SpawnHiderPos, l.StartSeekerPos, l.SpawnPlayerHiderPos, l.ItemSpawnPos }) list.ForEach(Point);
+            Point(l.ViewCamera.Position); Point(l.ViewCamera.LookAt);
+            Engine.Current.Scenes.Register(l.MapId, l.MapName, _ => MapSceneBuilder.Build(l));
+        }
+    }
+
+    private static void ScalePlayer(float factor)
+    {
+        var player = PlayerController.Ins;
+        if (factor == 1f || player == null) return;
+        if (player.moveSpeed == GameplayConstant.SeekerSpeed || player.moveSpeed == GameplayConstant.HiderSpeed) player.moveSpeed *= factor;
+    }
+
+    /// <summary>BENCH_HIDERS, BENCH_SEEKERS, BENCH_TIME: the same bot counts or round time on every map, to try content values.</summary>
+    private static void OverrideMaps()
+    {
+        static int? Env(string name) => int.TryParse(Environment.GetEnvironmentVariable(name), out int v) ? v : null;
+        int? hiders = Env("BENCH_HIDERS"), seekers = Env("BENCH_SEEKERS"), time = Env("BENCH_TIME");
+        foreach (var map in StaticDataManager.Ins!.MapData.Data)
+        {
+            if (hiders is { } h) map.NumHider = h;
+            if (seekers is { } k) map.NumSeeker = k;
+            if (time is { } t) map.PlayTime = t;
+        }
+        if (hiders != null || seekers != null || time != null) Console.WriteLine($"maps: hiders {hiders?.ToString() ?? "as set"}, seekers {seekers?.ToString() ?? "as set"}, time {time?.ToString() ?? "as set"}");
     }
 
     private static void Table(string name, List<AutopilotRoundResult> results)
@@ -155,6 +200,7 @@ internal static class GameBench
         Prefs.SetInt(DynamicDataManager.TutorialPrefString, 8);
         Log.ToConsole = false;
         var game = GameBootstrap.Build();
+        ScaleMaps();
         Until(() => PoolManager.Ins!.IsReady && DynamicDataManager.Ins!.IsDataLoaded, 30f);
         return game;
     }
@@ -209,7 +255,7 @@ internal sealed class CatchTally(AutopilotController pilot)
             foreach (var s in game.seekers) if (s is SeekerBotController b && System.Numerics.Vector3.Distance(b.Transform.Position, me.Transform.Position) < d) { d = System.Numerics.Vector3.Distance(b.Transform.Position, me.Transform.Position); near = b; }
             string how = near == null ? "?" : near.curTargetType == SeekerBotController.TargetType.MoveObject ? "chasing" : ReferenceEquals(near.curTarget, me.Transform) ? "aimed at the player" : "aimed elsewhere";
             var driver = pilot.Driver;
-            string key = $"player hider {(driver?.Hidden == true ? "hidden" : me.IsMoving ? "moving" : "still")} after {Math.Min(driver?.Flees ?? 0, 3)} flees by bot {how}, {(Time.Elapsed - huntStart < 10f ? "0-10 s" : Time.Elapsed - huntStart < 30f ? "10-30 s" : "30+ s")}";
+            string key = $"player hider {(driver?.Hidden == true ? "hidden" : me.IsMoving ? "moving" : "still")} by bot {how}, {(Time.Elapsed - huntStart < 10f ? "0-10 s" : Time.Elapsed - huntStart < 30f ? "10-30 s" : "30+ s")}";
             counts[key] = counts.GetValueOrDefault(key) + 1;
             if (Environment.GetEnvironmentVariable("BENCH_CATCH_LINES") == "1" && near != null)
                 Console.WriteLine($"    {key}: seeker at {d:0.00} moving {near.moveController?.navAgent?.Velocity.Length():0.0}, player at {me.Transform.Position} seeker {near.Transform.Position} target {near.curTarget?.GameObject.Name}");
@@ -217,6 +263,15 @@ internal sealed class CatchTally(AutopilotController pilot)
         if (me != null && !me.isDead) playerReported = false;
         if (!game.IsHuntStarted || game.CurState != GameState.Playing) { fallen.Clear(); if (me == null || !me.isDead) huntStart = -1f; return; }
         if (huntStart < 0f) huntStart = Time.Elapsed;
+        Trace(game);
+        foreach (var s in game.seekers)
+        {
+            if (s is not SeekerBotController k) continue;
+            bool was = swinging.Contains(k);
+            if (k.isAttack && !was) { swinging.Add(k); if (k.curTargetType == SeekerBotController.TargetType.MoveObject) chaseSwings++; else roomSwings++; }
+            else if (!k.isAttack && was) swinging.Remove(k);
+        }
+        botSeconds += Time.DeltaTime * game.seekers.Count(x => x is SeekerBotController);
         foreach (var hider in game.hiders)
         {
             if (!hider.isDead || !fallen.Add(hider)) continue;
@@ -238,8 +293,34 @@ internal sealed class CatchTally(AutopilotController pilot)
         }
     }
 
+    // BENCH_TRACE=1: every half second of the first round's hunt, where each bot is and what it is doing.
+    private int traceFrame;
+    private void Trace(GameManager game)
+    {
+        if (Environment.GetEnvironmentVariable("BENCH_TRACE") != "1" || pilot.Results.Count > 0 || traceFrame++ % 30 != 0) return;
+        static string P(System.Numerics.Vector3 v) => $"({v.X,5:0.0},{v.Z,5:0.0})";
+        var line = new System.Text.StringBuilder($"  t={Time.Elapsed - huntStart,5:0.0}");
+        foreach (var h in game.hiders)
+        {
+            if (h is not HiderBotController b) { line.Append($" | P{P(h.Transform.Position)}{(h.isDead ? "X" : "")}"); continue; }
+            if (b.isDead) { line.Append(" | dead"); continue; }
+            string st = b.isTargetReach ? $"rest{b.countDownToMove:0}" : "walk";
+            line.Append($" | {P(b.Transform.Position)}{st}{(b.form == HiderForm.Object ? "o" : "h")}r{b.curInRoom?.roomId ?? -1}>{b.moveData?.RoomId ?? -1}");
+        }
+        line.Append(" ||");
+        foreach (var s in game.seekers)
+            if (s is SeekerBotController k) line.Append($" S{P(k.Transform.Position)}{(k.curTargetType == SeekerBotController.TargetType.MoveObject ? "chase" : "room" + (k.targetRoomObject?.RoomId ?? -1))}{(k.isAttack ? "!" : "")}");
+            else line.Append($" PS{P(s.Transform.Position)}");
+        Console.WriteLine(line);
+    }
+
+    private readonly HashSet<SeekerBotController> swinging = new();
+    private int roomSwings, chaseSwings;
+    private float botSeconds;
+
     public void Print()
     {
+        Console.WriteLine($"  seeker bot swings per minute of hunt: {60f * roomSwings / Math.Max(1f, botSeconds):0.0} at room objects, {60f * chaseSwings / Math.Max(1f, botSeconds):0.0} while chasing");
         foreach (var kv in counts.OrderBy(k => k.Key)) Console.WriteLine($"  catches: {kv.Key,-44} {kv.Value,5}");
     }
 }

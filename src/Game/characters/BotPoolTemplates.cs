@@ -9,12 +9,15 @@ public static class BotPoolTemplates
     /// <summary>Copies made at start: enough for the biggest map's hiders and seekers.</summary>
     public const int HiderBotCount = 12, SeekerBotCount = 4;
 
-    // Tuning values, read when the templates are made (the balance benchmark tries others).
+    // Tuning values, read when the templates are made (the balance benchmark tries others). They were set with
+    // bench/Game.Bench's balance table: a seeker bot slower than every hider and short-sighted enough that a hider
+    // walking in the next room is not run down at once, with a swing that reaches the object it chose and its
+    // immediate neighbours but not a whole corner of the room.
     /// <summary>Walking speeds of the bots' agents, units per second (the player walks at 9 as hider, 12 as seeker).</summary>
-    public static float HiderBotSpeed = 8f, SeekerBotSpeed = 6.5f;
+    public static float HiderBotSpeed = 8f, SeekerBotSpeed = 5f;
 
     /// <summary>The seeker bots' swing reach (the hit reaches 1.3 × this) and sight range.</summary>
-    public static float SeekerAttackRange = 2f, SeekerSeeRange = 7f;
+    public static float SeekerAttackRange = 1.2f, SeekerSeeRange = 4f;
 
     /// <summary>Height of the seeker bots' hammer rays above their feet: chest height of our 1.8-unit bodies.</summary>
     public const float SeekerFanHeight = 0.9f;

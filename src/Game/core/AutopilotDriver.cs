@@ -5,8 +5,8 @@ namespace HideAndSmash;
 
 /// <summary>
 /// Plays the player's side of a round through the player's own inputs: the move stick (<see cref="UserInput.UpdateMove"/>)
-/// and the HUD's buttons, roughly as a person would. As hider it picks a hiding place, turns into a prop, keeps still
-/// and runs when a seeker comes at it; as seeker it searches room by room, with pauses, doubts and misses.
+/// and the HUD's buttons, roughly as a person would. As hider it picks a hiding place, turns into a prop and keeps
+/// still; as seeker it searches room by room, with pauses, doubts and misses.
 /// </summary>
 public sealed partial class AutopilotDriver
 {

@@ -104,10 +104,10 @@ public class RoomQueryTests
         var world = new MatchWorld();
         world.StartRound(0);
         world.Game.hiders.Clear();
-        // The House's living room and kitchen share the wall x = -3 (door at z = -4.5 only).
-        var hider = world.PlaceHider(new Vector3(-1, 0, -6.3f));
-        Assert.Null(world.Game.GetCanSeeHider(new Vector3(-5, 0, -6.3f), 20f));
-        Assert.Same(hider, world.Game.GetCanSeeHider(new Vector3(-1, 0, -2.5f), 20f));
+        // The House's living room and kitchen share the wall x = -5.4 (door at z = -8.1 only).
+        var hider = world.PlaceHider(new Vector3(-1.8f, 0, -11.3f));
+        Assert.Null(world.Game.GetCanSeeHider(new Vector3(-9f, 0, -11.3f), 20f));
+        Assert.Same(hider, world.Game.GetCanSeeHider(new Vector3(-1.8f, 0, -4.5f), 20f));
     }
 
     [Fact]
