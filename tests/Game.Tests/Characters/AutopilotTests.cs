@@ -1,0 +1,53 @@
+using System.Numerics;
+using HideAndSmash.Runtime;
+
+namespace HideAndSmash.Tests.Characters;
+
+/// <summary>The autopilot plays whole rounds back to back through the player's own inputs, as --autoplay does.</summary>
+public class AutopilotTests
+{
+    [Fact]
+    public void Two_rounds_play_back_to_back_one_per_side_through_the_players_inputs_and_report_what_happened()
+    {
+        var w = new RoundWorld(31);
+        var pilot = AutopilotController.Install(2);
+        pilot.printLines = false;
+        pilot.quitWhenDone = false;
+        var maps = StaticDataManager.Ins!.MapData.Data;
+        bool disguised = false, swung = false;
+        float walked = 0f;
+        Vector3 last = w.Player.Transform.Position;
+        w.RunUntil(() =>
+        {
+            var player = w.Player;
+            if (w.Game.CurState == GameState.Playing && player.isPlaying)
+            {
+                walked += Vector3.Distance(last, player.Transform.Position);
+                if (player.curTeam == Team.Hider && player.form == HiderForm.Object) disguised = true;
+                if (player.curTeam == Team.Seeker && player.isAttack) swung = true;
+            }
+            last = player.Transform.Position;
+            return pilot.IsDone;
+        }, 2 * 200f, "two autopilot rounds");
+
+        Assert.Equal(2, pilot.Results.Count);
+        var (hider, seeker) = (pilot.Results[0], pilot.Results[1]);
+        // Sides alternate, hider first; maps go round in database order.
+        Assert.Equal((1, maps[0].MapName, Team.Hider), (hider.Round, hider.MapName, hider.Side));
+        Assert.Equal((2, maps[1].MapName, Team.Seeker), (seeker.Round, seeker.MapName, seeker.Side));
+        Assert.Equal(maps[0].NumHider, hider.HiderBots);
+        Assert.Equal(maps[1].NumHider, seeker.HiderBots);
+        foreach (var (r, map) in new[] { (hider, maps[0]), (seeker, maps[1]) })
+        {
+            Assert.InRange(r.HuntSeconds, 0.1f, map.PlayTime + 1f);
+            Assert.InRange(r.HiderBotsCaught, 0, r.HiderBots);
+            // A round that ran out of time ended with the clock, and a seeker's win is a cleared map.
+            if (r.TimedOut) Assert.InRange(r.HuntSeconds, map.PlayTime - 1f, map.PlayTime + 1f);
+            if (r.Side == Team.Seeker && r.PlayerWon) Assert.Equal(r.HiderBots, r.HiderBotsCaught);
+        }
+        Assert.True(disguised, "the hider turned into a prop through the HUD's button");
+        Assert.True(swung, "the seeker swung its hammer");
+        Assert.True(walked > 5f, $"the player walked by the stick (walked {walked:0.0})");
+        Assert.Equal($"autopilot: 2 rounds; as hider won {(hider.PlayerWon ? 1 : 0)}/1, as seeker won {(seeker.PlayerWon ? 1 : 0)}/1", pilot.Summary());
+    }
+}
