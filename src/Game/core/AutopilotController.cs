@@ -174,8 +174,8 @@ public sealed class AutopilotController : Component
 
     private void Ending(GameManager game, PlayerController player)
     {
-        // The win popup opens 2 s after a win; leave a little after it, as a player pressing its button would.
-        if (phaseTime < 2.5f) return;
+        // The win popup opens 2 s after a win; leave a couple of seconds after it, as a player reading it would.
+        if (phaseTime < 4f) return;
         game.OnLeaveGame();
         var canvas = CanvasManager.Ins;
         if (canvas != null)

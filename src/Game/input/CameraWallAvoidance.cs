@@ -24,6 +24,12 @@ public class CameraWallAvoidance : Component
     /// <summary>Degrees per step of lifting when looking for a clear line, and the most it is lifted above the ground plane.</summary>
     public float liftStep = 5f, maxElevation = 85f;
 
+    /// <summary>
+    /// How far below the pivot the body's middle is: one more ray from there keeps the body in view, not only the point
+    /// the camera looks at (a wall just behind the player can leave that point in sight and the body behind it).
+    /// </summary>
+    public float bodyDrop = 0.7f;
+
     /// <summary>The camera comes no nearer to the pivot than this, so it never ends up in the player's back.</summary>
     public float minDistance = 2f;
 
@@ -73,6 +79,8 @@ public class CameraWallAvoidance : Component
             float clear = ClearDistance(pivot, d, full + probeRadius, out float middle);
             // In a cramped spot (a seeker's pen) the full probe may find no roomy line; the middle ray alone then decides.
             if (clear < comfort && middle >= comfort) clear = MathF.Min(middle, full);
+            // A line the camera can stand on but from which a wall hides the body is no better than a cramped one.
+            if (clear >= comfort && BodyHidden(pivot, d, MathF.Min(clear, full))) clear = comfort * 0.999f;
             if (clear >= comfort) { wantedLift = l; wantedClear = clear; break; }
             if (clear > wantedClear) { wantedClear = clear; wantedLift = l; }
             if (Elevation(d) >= maxElevation - 1e-3f) break;
@@ -87,7 +95,7 @@ public class CameraWallAvoidance : Component
             lift = easedClear < comfort && easedClear < wantedClear ? wantedLift : eased;
         }
 
-        // PERF: the line chosen is usually the one just probed, so a clear view costs a single five-ray probe a frame.
+        // PERF: the line chosen is usually the one just probed, so a clear view costs a single five-ray probe and one body line a frame.
         var lifted = Lifted(dir, lift);
         float clearHere = wantedClear;
         if (lift != wantedLift)
@@ -102,6 +110,10 @@ public class CameraWallAvoidance : Component
         if (lift < 1e-3f && allowedDistance >= full - 1e-4f) return wanted;
         return pivot + lifted * MathF.Min(allowedDistance, full);
     }
+
+    /// <summary>Whether a wall stands between the body's middle and a camera <paramref name="distance"/> along <paramref name="dir"/>.</summary>
+    private bool BodyHidden(Vector3 pivot, Vector3 dir, float distance) =>
+        bodyDrop > 0f && Physics.Linecast(pivot - Vector3.UnitY * bodyDrop, pivot + dir * distance, blockingLayers);
 
     /// <summary><paramref name="dir"/> turned up towards the vertical by <paramref name="degrees"/>, at most to the highest elevation.</summary>
     private Vector3 Lifted(Vector3 dir, float degrees)

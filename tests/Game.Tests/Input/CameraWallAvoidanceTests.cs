@@ -35,6 +35,7 @@ public class CameraWallAvoidanceTests
     [InlineData(-6.5f, 6f, false)]
     [InlineData(-1.5f, 3.2f, true)]
     [InlineData(-2.5f, 6f, true)]
+    [InlineData(-3f, 3.2f, true)] // the pivot's line clears this one; the body's does not
     public void A_wall_behind_the_player_never_hides_it_and_the_camera_eases_back_when_the_wall_is_gone(float wallZ, float height, bool lifts)
     {
         var (engine, _, cam, pivot) = Install();
@@ -46,6 +47,7 @@ public class CameraWallAvoidanceTests
         engine.Step(); // the very first frame with the wall already shows the player
         var pos = cam.State.Position;
         Assert.False(Physics.Linecast(pos, pivot.Position, 1 << Layers.MapCollider), $"camera at {pos}: the wall hides the pivot");
+        Assert.False(Physics.Linecast(pos, pivot.Position - Vector3.UnitY * 0.7f, 1 << Layers.MapCollider), $"camera at {pos}: the wall hides the body");
         float distance = Vector3.Distance(pos, pivot.Position);
         Assert.True(distance > 3f, $"camera at {pos} sits in the player's back");
         bool alongOrbitLine = Vector3.Distance(pivot.Position + Vector3.Normalize(wanted - pivot.Position) * distance, pos) < 1e-3f;
