@@ -105,6 +105,28 @@ public class NavAgentTests
         Assert.True(worst < 0.15f, $"two agents overlapped by {worst}");
     }
 
+    // Agents keep only their nearest few neighbours. Here the first agent's eight nearest are a tight ring behind it,
+    // so the overlapping agent in front is not among them; the pair must still be pushed apart from the front one's side.
+    [Fact]
+    public void An_overlapping_pair_is_pushed_apart_when_only_one_of_the_two_keeps_the_other_as_a_neighbour()
+    {
+        var map = new NavMap().Floor(-6, 6, -6, 6);
+        map.Bake();
+        var crowded = NavMap.Agent("crowded", Vector3.Zero);
+        var front = NavMap.Agent("front", new Vector3(0.9f, 0, 0));
+        for (int k = 0; k < 8; k++)
+        {
+            float angle = (110f + k * 20f) * MathF.PI / 180f;
+            NavMap.Agent("ring" + k, new Vector3(0.6f * MathF.Cos(angle), 0, 0.6f * MathF.Sin(angle)));
+        }
+        Assert.True(NavMap.Flat(front.Transform.Position, crowded.Transform.Position) < 2f * front.Radius);
+
+        map.Engine.Step();
+
+        // The ring never touches the front agent: only the pair with the crowded one can move it.
+        Assert.True(front.Transform.Position.X > 0.91f, $"the front agent stayed at {front.Transform.Position}");
+    }
+
     private static (NavMap map, NavMeshAgent agent, OffMeshLink link) GapWithLink(bool auto)
     {
         // Two floors with a 2-unit gap between x = -1 and x = 1, joined by a link.

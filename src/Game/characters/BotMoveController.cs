@@ -96,8 +96,7 @@ public class BotMoveController : BaseCharacterMoveController
             float y = height * 4f * (u - u * u);
             agent.Transform.Position = Vector3.Lerp(start, end, MathUtil.Clamp01(u)) + Vector3.UnitY * y;
             u += Time.DeltaTime / duration;
-            int frame = Time.FrameCount;
-            do yield return null; while (Time.FrameCount == frame);
+            yield return null;
         }
         isJumping = false;
         jump = null;

@@ -74,8 +74,7 @@ public class PlayerMoveController : BaseCharacterMoveController
 
     private IEnumerator WaitUpdateMove()
     {
-        int frame = Time.FrameCount;
-        do yield return null; while (Time.FrameCount == frame);
+        yield return null;
         waitUpdateMove = null;
         if (isJumping || curMoveVect.LengthSquared() < ZeroSquared) yield break;
         if (navAgent != null)
@@ -135,8 +134,7 @@ public class PlayerMoveController : BaseCharacterMoveController
 
     private IEnumerator WaitTurnOffAgent()
     {
-        int frame = Time.FrameCount;
-        do yield return null; while (Time.FrameCount == frame);
+        yield return null;
         waitTurnOffAgent = null;
         if (!isMoving)
         {

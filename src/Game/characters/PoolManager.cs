@@ -43,9 +43,8 @@ public class PoolManager : Component
     // PERF: one pool per frame keeps start-up free of a single long frame.
     private IEnumerator SetupPool()
     {
-        // A routine started before the frame's routine pass is resumed in that same pass: wait for the next frame.
-        int startFrame = Time.FrameCount;
-        do yield return null; while (Time.FrameCount == startFrame);
+        // Nothing is made in the start-up frame itself.
+        yield return null;
         for (int i = 0; i < poolObjectTemplates.Count; i++)
         {
             var setting = poolObjectTemplates[i];

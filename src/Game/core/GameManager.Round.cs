@@ -51,8 +51,7 @@ public partial class GameManager
 
     private IEnumerator SpawnSeeker()
     {
-        int startFrame = Time.FrameCount;
-        do yield return null; while (Time.FrameCount == startFrame);
+        yield return null;
         int numPlayerSpawn = curMapData!.NumSeeker - (TutorialStep == 1 ? 1 : 0);
         numSeekers = 0;
         var data = StaticDataManager.Ins!;
@@ -72,8 +71,7 @@ public partial class GameManager
 
     private IEnumerator SpawnHider()
     {
-        int startFrame = Time.FrameCount;
-        do yield return null; while (Time.FrameCount == startFrame);
+        yield return null;
         int numPlayerSpawn = curMapData!.NumHider - (TutorialStep == 5 ? 1 : 0);
         curNumHiders = 0;
         int randomPlayerSpawnIndex = GameRandom.Range(1, 6);

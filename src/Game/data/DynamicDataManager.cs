@@ -25,6 +25,9 @@ public partial class DynamicDataManager : Component
     /// <summary>The gem balance was set; carries the new balance.</summary>
     public event Action<int>? OnNumGemChange;
 
+    /// <summary>The player's name changed (raised once per change, not when set to the same name); carries the new name.</summary>
+    public event Action<string>? OnUserNameChange;
+
     /// <summary>Per hider skin id: &gt; 0 unlocked.</summary>
     public List<int> SkinUnlockData = new();
     /// <summary>Per hammer id: &gt; 0 unlocked.</summary>
@@ -134,7 +137,14 @@ public partial class DynamicDataManager : Component
     public string UserName
     {
         get => userName;
-        set { userName = value ?? ""; Prefs.SetString(UserNamePrefString, userName); }
+        set
+        {
+            string name = value ?? "";
+            bool changed = !string.Equals(name, userName, StringComparison.Ordinal);
+            userName = name;
+            Prefs.SetString(UserNamePrefString, userName);
+            if (changed) OnUserNameChange?.Invoke(userName);
+        }
     }
 
     public int TutorialStep

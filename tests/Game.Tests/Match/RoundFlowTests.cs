@@ -155,6 +155,23 @@ public class RoundFlowTests
         Assert.Equal(0, world.Save.MapSaveData[0].NumWin);
     }
 
+    // A replay on the loaded map sets the round up at once, here at the end of a frame: both teams start arriving
+    // on the very next frame, none in the set-up frame itself.
+    [Fact]
+    public void A_replayed_round_spawns_its_first_hider_and_seeker_the_frame_after_set_up()
+    {
+        var world = new MatchWorld();
+        world.StartRound(0);
+        world.Game.OnLeaveGame();
+        world.Engine.AfterFrames(0, () => world.Game.OnPlayButtonClick(0));
+        world.Step(1);
+        Assert.Empty(world.Game.hiders);
+        Assert.Empty(world.Game.seekers);
+        world.Step(1);
+        Assert.Single(world.Game.hiders);
+        Assert.Single(world.Game.seekers);
+    }
+
     [Fact]
     public void Leaving_during_the_countdown_stops_both_spawns_and_the_countdown()
     {

@@ -77,6 +77,26 @@ public class SettingsAndProfileTests
         Assert.True(settings.GameObject.ActiveSelf);
     }
 
+    // The name event comes once per real change, and home's label follows it at once, without waiting for a frame.
+    [Fact]
+    public void EachNameChangeRaisesOneEventAndHomeShowsItAtOnce()
+    {
+        var w = new ScreensWorld();
+        w.PastStartUp();
+        var label = w.Loaded<HomePanelController>(UIConfig.Home).userNameText!;
+        var names = new List<string>();
+        w.Save.OnUserNameChange += names.Add;
+
+        w.Save.UserName = "Kai";
+        Assert.Equal("Kai", label.Value);
+        w.Save.UserName = "Kai";
+        w.Save.UserName = null!;
+        Assert.Equal("Player", label.Value);
+        w.Save.UserName = "";
+        Assert.Equal(new[] { "Kai", "" }, names);
+        Assert.Equal("", Prefs.GetString(DynamicDataManager.UserNamePrefString, "x"));
+    }
+
     [Theory]
     [InlineData("CloseButton")]
     [InlineData("ChangeNameButton")]

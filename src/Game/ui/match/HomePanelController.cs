@@ -32,7 +32,7 @@ public class HomePanelController : BaseUIMenu
     public static readonly Vector2 CardPitch = new(500f, 540f);
 
     private Routine? opening;
-    private string? shownName;
+    private DynamicDataManager? nameSource;
 
     static HomePanelController() => Engine.Resetting += () => OnUpdateModeState = null;
 
@@ -50,7 +50,7 @@ public class HomePanelController : BaseUIMenu
     {
         while (DynamicDataManager.Ins == null || !DynamicDataManager.Ins.IsDataLoaded) yield return null;
         LayoutMapButtons();
-        ShowName();
+        FollowName(DynamicDataManager.Ins);
         while (LoadingPanelController.isOn) yield return null;
         var save = DynamicDataManager.Ins;
         if (save.TutorialStep == 0)
@@ -109,11 +109,23 @@ public class HomePanelController : BaseUIMenu
         addGemButton.OnClick.AddListener(OnAddGemClick);
     }
 
-    /// <inheritdoc/>
-    protected override void Update()
+    // The profile popup may rename the player while home is shown underneath: the label follows every change.
+    private void FollowName(DynamicDataManager save)
     {
-        // The profile popup may rename the player while home is shown underneath.
-        if (DynamicDataManager.Ins is { IsDataLoaded: true } save && !ReferenceEquals(save.UserName, shownName)) ShowName();
+        if (nameSource != save)
+        {
+            if (nameSource != null) nameSource.OnUserNameChange -= ShowName;
+            nameSource = save;
+            save.OnUserNameChange += ShowName;
+        }
+        ShowName(save.UserName);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (nameSource != null) nameSource.OnUserNameChange -= ShowName;
+        nameSource = null;
     }
 
     /// <summary>Refreshes the lock of every map card.</summary>
@@ -122,10 +134,9 @@ public class HomePanelController : BaseUIMenu
         for (int i = 0; i < mapButtons.Count; i++) mapButtons[i].UpdateModeState();
     }
 
-    private void ShowName()
+    private void ShowName(string name)
     {
-        shownName = DynamicDataManager.Ins?.UserName;
-        if (userNameText != null) userNameText.Value = SafeName.ForDisplay(shownName);
+        if (userNameText != null) userNameText.Value = SafeName.ForDisplay(name);
     }
 
     private void OnSettingClick()

@@ -24,6 +24,9 @@ public sealed class Transform
     /// <summary>The parent transform, or null at a scene root.</summary>
     public Transform? Parent { get; private set; }
 
+    /// <summary>Re-parentings since start, so a cache built on the hierarchy (such as a UI layout) can tell it changed.</summary>
+    public static int HierarchyChanges { get; private set; }
+
     /// <summary>The object's name (shortcut).</summary>
     public string Name => GameObject.Name;
 
@@ -110,6 +113,7 @@ public sealed class Transform
         if (Parent != null) Parent.children.Remove(this);
         else GameObject.Scene.RemoveRoot(GameObject);
         Parent = parent;
+        HierarchyChanges++;
         if (parent != null)
         {
             parent.children.Add(this);

@@ -20,11 +20,19 @@ internal sealed class CrowdAvoidance
     private int[] hashNext = new int[64];
     private readonly int[] neighbours = new int[MaxNeighbours];
     private readonly float[] neighbourDist = new float[MaxNeighbours];
+    // The neighbours each agent kept in this separation pass (MaxNeighbours slots an agent).
+    private int[] kept = new int[64 * MaxNeighbours];
+    private int[] keptCount = new int[64];
 
     /// <summary>Room for <paramref name="agents"/> agents.</summary>
     public void Reserve(int agents)
     {
         if (hashNext.Length < agents) Array.Resize(ref hashNext, agents);
+        if (keptCount.Length < agents)
+        {
+            Array.Resize(ref keptCount, agents);
+            Array.Resize(ref kept, agents * MaxNeighbours);
+        }
     }
 
     internal static bool Moves(NavMeshAgent a) => a.onSurface && !a.onLink;
@@ -188,12 +196,17 @@ internal sealed class CrowdAvoidance
     public void Separate(List<NavMeshAgent> agents, int i, NavMeshData data)
     {
         var a = agents[i];
+        keptCount[i] = 0;
         if (!Moves(a)) return;
         int n = FindNeighbours(agents, i, a.Radius * 2f + 0.5f);
+        keptCount[i] = n;
+        Array.Copy(neighbours, 0, kept, i * MaxNeighbours, n);
         for (int k = 0; k < n; k++)
         {
             int j = neighbours[k];
-            if (j < i) continue; // each pair once
+            // Each pair once: from the earlier agent's side, or from this side when the earlier one did not keep this
+            // one among its nearest few (it had closer neighbours, or a shorter reach).
+            if (j < i && Kept(j, i)) continue;
             var b = agents[j];
             var d = NavMeshAgent.Flat(a.position - b.position);
             float dist = d.Length();
@@ -205,6 +218,14 @@ internal sealed class CrowdAvoidance
             left = Push(b, data, -away, overlap * (1f - share) + left);
             if (left > 1e-4f) Push(a, data, away, left);
         }
+    }
+
+    private bool Kept(int agent, int other)
+    {
+        int start = agent * MaxNeighbours, end = start + keptCount[agent];
+        for (int k = start; k < end; k++)
+            if (kept[k] == other) return true;
+        return false;
     }
 
     /// <summary>Pushes an agent along <paramref name="dir"/> by <paramref name="amount"/>; returns what it could not move.</summary>

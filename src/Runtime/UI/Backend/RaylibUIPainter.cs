@@ -10,7 +10,7 @@ namespace HideAndSmash.Runtime;
 /// pixels change), glyphs from per-size font atlases, clipping by scissor rectangles. Positions arrive in world
 /// space (pixels, y up) and are flipped to the window's y-down coordinates here.
 /// </summary>
-internal sealed class RaylibUIPainter
+internal sealed class RaylibUIPainter : IUIPainter
 {
     // Raylib keeps a draw's texture only for quads (a new draw mode resets it), so triangles go out as quads whose
     // last corner repeats the third.

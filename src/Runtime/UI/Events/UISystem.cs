@@ -1,8 +1,8 @@
 namespace HideAndSmash.Runtime;
 
 /// <summary>
-/// The UI's frame service: after the devices are read it lays out every canvas and routes the touches, before any
-/// Update runs; in a window it also adds the UI drawing pass (after the 3D view).
+/// The UI's frame service: after the devices are read it lays out the canvases (when anything changed) and routes the
+/// touches, before any Update runs; in a window it also adds the UI drawing pass (after the 3D view).
 /// </summary>
 public sealed class UISystem : IFrameSystem
 {
@@ -20,7 +20,7 @@ public sealed class UISystem : IFrameSystem
     {
         var engine = Engine.Current;
         if (Screen.HasWindow && engine.GetSystem<UIRenderSystem>() == null) engine.AddSystem(new UIRenderSystem());
-        Canvas.LayoutAll();
+        Canvas.LayoutIfNeeded();
         Events.Process();
     }
 }

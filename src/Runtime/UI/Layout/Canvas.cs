@@ -14,12 +14,12 @@ public sealed class Canvas : Component
     private static bool sortDirty;
 
     /// <summary>Draw order among canvases: higher draws in front and gets pointers first.</summary>
-    public int SortOrder { get => sortOrder; set { sortOrder = value; sortDirty = true; } }
+    public int SortOrder { get => sortOrder; set { sortOrder = value; sortDirty = true; layoutDirty = true; } }
     [SerializeField] private int sortOrder;
 
     static Canvas()
     {
-        Engine.Resetting += () => { active.Clear(); sorted.Clear(); laidOutFrame = -1; };
+        Engine.Resetting += () => { active.Clear(); sorted.Clear(); layoutDirty = true; LayoutPasses = 0; };
     }
 
     /// <summary>True when no canvas sits above this one in the hierarchy.</summary>
@@ -69,21 +69,37 @@ public sealed class Canvas : Component
         }
     }
 
-    private static int laidOutFrame = -1;
+    // Set by whatever can move a rectangle relative to its parent's (anchors, pivot, size, a rectangle made, shown,
+    // hidden or moved to another parent, a canvas added); the layout pass runs only then.
+    private static bool layoutDirty = true;
+    private static int seenHierarchyChanges = -1;
 
-    /// <summary>Lays out every canvas unless that was already done this frame.</summary>
+    /// <summary>Full layout passes since the engine started (for diagnostics and benchmarks).</summary>
+    public static int LayoutPasses { get; private set; }
+
+    /// <summary>Asks for a layout pass before the next routing or drawing.</summary>
+    public static void MarkLayoutDirty() => layoutDirty = true;
+
+    /// <summary>Lays out every canvas when something changed since the last pass (or the screen did).</summary>
     public static void LayoutIfNeeded()
     {
         if (!Engine.HasCurrent) return;
-        int frame = Engine.Current.Clock.FrameCount;
-        if (frame == laidOutFrame) return;
-        LayoutAll();
+        // A rectangle may have moved to another parent.
+        if (seenHierarchyChanges != Transform.HierarchyChanges) layoutDirty = true;
+        // A new screen size or scale changes a root rectangle through its setters, which marks the layout.
+        var roots = RootCanvases;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var c = roots[i];
+            if (!c.IsDestroyed && c.IsActiveAndEnabled) ApplyRootPlacement(c.RectTransform);
+        }
+        if (layoutDirty) LayoutAll();
     }
 
-    /// <summary>Lays out every rectangle of every canvas for the current screen size (done before routing and drawing).</summary>
+    /// <summary>Lays out every rectangle of every canvas for the current screen size, changed or not.</summary>
     public static void LayoutAll()
     {
-        if (Engine.HasCurrent) laidOutFrame = Engine.Current.Clock.FrameCount;
+        LayoutPasses++;
         var roots = RootCanvases;
         for (int i = 0; i < roots.Count; i++)
         {
@@ -93,6 +109,9 @@ public sealed class Canvas : Component
             ApplyRootPlacement(rt);
             LayoutChildren(rt.Transform, rt.Rect);
         }
+        // Laying out moves transforms but no rectangle relative to its parent's: nothing is dirty after it.
+        layoutDirty = false;
+        seenHierarchyChanges = Transform.HierarchyChanges;
     }
 
     private static void LayoutChildren(Transform parent, Rect parentRect)
@@ -135,8 +154,8 @@ public sealed class Canvas : Component
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable() { active.Add(this); sortDirty = true; }
+    protected override void OnEnable() { active.Add(this); sortDirty = true; layoutDirty = true; }
 
     /// <inheritdoc/>
-    protected override void OnDisable() { active.Remove(this); sortDirty = true; }
+    protected override void OnDisable() { active.Remove(this); sortDirty = true; layoutDirty = true; }
 }

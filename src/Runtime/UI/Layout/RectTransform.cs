@@ -26,16 +26,16 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Lower-left anchor as a fraction of the parent rectangle.</summary>
-    public Vector2 AnchorMin { get => anchorMin; set { anchorMin = value; Relayout(); } }
+    public Vector2 AnchorMin { get => anchorMin; set { MarkIfChanged(anchorMin, value); anchorMin = value; Relayout(); } }
 
     /// <summary>Upper-right anchor as a fraction of the parent rectangle.</summary>
-    public Vector2 AnchorMax { get => anchorMax; set { anchorMax = value; Relayout(); } }
+    public Vector2 AnchorMax { get => anchorMax; set { MarkIfChanged(anchorMax, value); anchorMax = value; Relayout(); } }
 
     /// <summary>The point of this rectangle (as a fraction of its size) that position, rotation and scale refer to; changing it keeps the anchored position.</summary>
-    public Vector2 Pivot { get => pivot; set { pivot = value; Relayout(); } }
+    public Vector2 Pivot { get => pivot; set { MarkIfChanged(pivot, value); pivot = value; Relayout(); } }
 
     /// <summary>Size beyond the span of the anchors (the plain size when both anchors are equal).</summary>
-    public Vector2 SizeDelta { get => sizeDelta; set => sizeDelta = value; }
+    public Vector2 SizeDelta { get => sizeDelta; set { MarkIfChanged(sizeDelta, value); sizeDelta = value; } }
 
     /// <summary>The pivot's position relative to the anchor reference point.</summary>
     public Vector2 AnchoredPosition
@@ -56,7 +56,7 @@ public sealed class RectTransform : Component
         set
         {
             var max = OffsetMax;
-            sizeDelta = max - value;
+            SizeDelta = max - value;
             AnchoredPosition = value + sizeDelta * pivot;
         }
     }
@@ -68,7 +68,7 @@ public sealed class RectTransform : Component
         set
         {
             var min = OffsetMin;
-            sizeDelta = value - min;
+            SizeDelta = value - min;
             AnchoredPosition = min + sizeDelta * pivot;
         }
     }
@@ -94,13 +94,15 @@ public sealed class RectTransform : Component
     {
         var parent = ParentRect;
         var parentSize = parent == null ? Vector2.Zero : parent.Rect.Size;
-        sizeDelta = size - (anchorMax - anchorMin) * parentSize;
+        SizeDelta = size - (anchorMax - anchorMin) * parentSize;
     }
 
     /// <summary>Stretches over the whole parent: anchors (0,0)–(1,1), no offsets, scale 1.</summary>
     public void Stretch()
     {
         Transform.LocalScale = Vector3.One;
+        MarkIfChanged(anchorMin, Vector2.Zero);
+        MarkIfChanged(anchorMax, Vector2.One);
         anchorMin = Vector2.Zero;
         anchorMax = Vector2.One;
         Relayout();
@@ -111,6 +113,10 @@ public sealed class RectTransform : Component
     /// <summary>Sets anchors, pivot, size and position in one go (a compact way to author layouts).</summary>
     public RectTransform Place(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
     {
+        MarkIfChanged(this.anchorMin, anchorMin);
+        MarkIfChanged(this.anchorMax, anchorMax);
+        MarkIfChanged(this.pivot, pivot);
+        MarkIfChanged(this.sizeDelta, sizeDelta);
         this.anchorMin = anchorMin;
         this.anchorMax = anchorMax;
         this.pivot = pivot;
@@ -205,6 +211,23 @@ public sealed class RectTransform : Component
         Relayout();
     }
 
+    // Whatever changes this rectangle's span changes where its children sit: the next layout pass must run.
+    private static void MarkIfChanged(Vector2 current, Vector2 next)
+    {
+        if (current != next) Canvas.MarkLayoutDirty();
+    }
+
     /// <inheritdoc/>
-    protected override void Awake() => Relayout();
+    protected override void Awake()
+    {
+        Relayout();
+        Canvas.MarkLayoutDirty();
+    }
+
+    // A rectangle shown again may have missed passes while hidden (hidden ones are skipped).
+    /// <inheritdoc/>
+    protected override void OnEnable() => Canvas.MarkLayoutDirty();
+
+    /// <inheritdoc/>
+    protected override void OnDisable() => Canvas.MarkLayoutDirty();
 }

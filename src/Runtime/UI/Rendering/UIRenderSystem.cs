@@ -9,13 +9,23 @@ namespace HideAndSmash.Runtime;
 /// </summary>
 public sealed class UIRenderSystem : IFrameSystem
 {
-    private readonly RaylibUIPainter painter = new();
+    private readonly IUIPainter painter;
+    // Headless runs draw only with a painter of their own (tests); the window's painter needs a window.
+    private readonly bool drawsWithoutWindow;
     private readonly UIMesh mesh = new();
     private readonly List<Rect> selection = new();
     private readonly Dictionary<Text, InputField> fieldOfText = new();
-    private readonly List<InputField> fields = new();
     // PERF: the outline ring's eight unit directions, worked out once rather than for every outlined text each frame.
     private static readonly Vector2[] OutlineDirections = MakeOutlineDirections();
+
+    /// <summary>Draws into the game window.</summary>
+    public UIRenderSystem() : this(new RaylibUIPainter(), drawsWithoutWindow: false) { }
+
+    internal UIRenderSystem(IUIPainter painter, bool drawsWithoutWindow)
+    {
+        this.painter = painter;
+        this.drawsWithoutWindow = drawsWithoutWindow;
+    }
 
     /// <inheritdoc/>
     public FramePhase Phase => FramePhase.Render;
@@ -26,7 +36,7 @@ public sealed class UIRenderSystem : IFrameSystem
     /// <inheritdoc/>
     public void Step()
     {
-        if (!Screen.HasWindow) return;
+        if (!Screen.HasWindow && !drawsWithoutWindow) return;
         Canvas.LayoutIfNeeded();
         painter.BeginPass();
         try
@@ -36,20 +46,12 @@ public sealed class UIRenderSystem : IFrameSystem
             {
                 var c = roots[i];
                 if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
-                CollectFocusedFields(c.Transform);
+                // A focused field marks its text on the way down: the text is drawn with its caret and selection.
+                fieldOfText.Clear();
                 DrawNode(c.Transform, 1f, null);
             }
         }
         finally { painter.EndPass(); }
-    }
-
-    private void CollectFocusedFields(Transform root)
-    {
-        fieldOfText.Clear();
-        fields.Clear();
-        root.GameObject.GetComponentsInChildren(fields);
-        for (int i = 0; i < fields.Count; i++)
-            if (fields[i].IsFocused && fields[i].TextComponent is { } t) fieldOfText[t] = fields[i];
     }
 
     private void DrawNode(Transform t, float alpha, Rect? clip)
@@ -62,6 +64,7 @@ public sealed class UIRenderSystem : IFrameSystem
         {
             if (comps[i] is CanvasGroup g && g.IsActiveAndEnabled) alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
             else if (comps[i] is Mask m && m.IsActiveAndEnabled) mask = m;
+            else if (comps[i] is InputField f && f.IsFocused && f.TextComponent is { } fieldText) fieldOfText[fieldText] = f;
         }
         if (alpha <= 0.001f) return;
         if (mask != null)
