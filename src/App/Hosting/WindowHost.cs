@@ -22,6 +22,7 @@ public sealed class WindowHost : GameHost
     private bool windowOpen;
     private int appliedFrameRate = int.MinValue;
     private bool screenshotTaken;
+    private readonly FrameRateReport frameRate = new();
 
     /// <summary>Creates a window host (forces <see cref="HostOptions.Headless"/> off).</summary>
     public WindowHost(HostOptions options) : base(options)
@@ -69,6 +70,7 @@ public sealed class WindowHost : GameHost
             }
             UpdateScreenSize();
             ApplyFrameRate();
+            frameRate.BeginWork();
             Engine.Step(Raylib.GetFrameTime());
             bool shoot = Options.ScreenshotPath != null && !screenshotTaken && Engine.Clock.RealTime >= Options.ScreenshotAfterSeconds;
             DrawFrame(shoot);
@@ -92,6 +94,9 @@ public sealed class WindowHost : GameHost
         Raylib.BeginDrawing();
         Engine.RunPhase(FramePhase.Render);
         if (screenshot) SaveScreenshot(Options.ScreenshotPath!);
+        // Queued drawing is flushed before the work is timed; the frame-rate wait inside EndDrawing is not work.
+        Rlgl.DrawRenderBatchActive();
+        frameRate.EndWork(Engine.Clock.RealTime);
         Raylib.EndDrawing();
     }
 
