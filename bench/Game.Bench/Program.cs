@@ -5,7 +5,7 @@ using HideAndSmash.Runtime;
 
 // Game benchmark (run in Release): dotnet run -c Release --project bench/Game.Bench [cost | balance ROUNDS SEED].
 // cost: the largest map with all its bots in the hunt at 60 Hz, headless: simulation time and bytes allocated per
-// frame from 5 s into the hunt, and how both grow with 2x and 4x the bots.
+// frame from 5 s into the hunt, and how both grow with 2x and 4x the bots; BENCH_PROFILE=1 adds where the time goes.
 // balance: seeded autopilot rounds back to back (sides alternate), summed up as a table; optional bot values after the
 // seed: hider speed, seeker speed, seeker sight [reach [run chance]]. BENCH_ROUNDS=1 lists the rounds, BENCH_CATCHES=1
 // sorts the catches by victim, state, nearest seeker and time into the hunt (BENCH_CATCH_LINES=1: one line each).
@@ -31,6 +31,7 @@ else GameBench.Cost();
 internal static class GameBench
 {
     private const float Frame = 1f / 60f;
+    private static bool WarmUp;
 
     public static void Cost()
     {
@@ -38,7 +39,15 @@ internal static class GameBench
         // Every bot stays in the hunt while it is measured: the seekers still cast their 19 rays every frame, but with
         // a reach too short to ever swing, so nobody is caught and the counts stay what they say.
         BotPoolTemplates.SeekerAttackRange = 0.05f;
-        Measure(1, report: false); // warm-up: JIT, pools and paths settle before anything is measured
+        // Warm-up: pools and paths settle, and the JIT gets to its optimised code. Headless frames run far faster than
+        // real time, so without the pauses a window's frame wait gives, the methods would still be on their first,
+        // unoptimised tiers in the measured frames (that measured the JIT, not the game: about 3 times the cost).
+        // PERF: the warm-up plays the largest crowd so every path of the hunt is compiled, then the smallest as measured.
+        WarmUp = true;
+        Measure(4, report: false);
+        Measure(1, report: false);
+        WarmUp = false;
+        Thread.Sleep(1000); // the last optimised versions are compiled in the background
         var one = Measure(1, report: true);
         foreach (int k in new[] { 2, 4 })
         {
@@ -66,22 +75,28 @@ internal static class GameBench
         Until(() => game.IsHuntStarted && game.hiders.Count >= hiders && game.seekers.Count >= seekers, 120f);
         Steps(5 * 60);
 
-        const int frames = 600;
+        // BENCH_FRAMES=n: measure n frames instead (a long run for a sampling profiler).
+        int frames = int.TryParse(Environment.GetEnvironmentVariable("BENCH_FRAMES"), out int n) && n > 0 ? n : 600;
         var times = new double[frames];
         var watch = new Stopwatch();
         int playing = 0, allocatingFrames = 0;
         bool alloc = Environment.GetEnvironmentVariable("BENCH_ALLOC") == "1";
         long listingBytes = 0;
+        // BENCH_PROFILE=1: the split of the measured frames (its replayed queries run between frames, outside the figures).
+        var profile = report && Environment.GetEnvironmentVariable("BENCH_PROFILE") == "1" ? new FrameProfile() : null;
         int logCount = alloc ? Log.Recent.Count : 0;
         // Counted from here: the loop's own set-up above is not a frame's cost.
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
             long frameStart = GC.GetAllocatedBytesForCurrentThread();
+            if (WarmUp) Thread.Sleep(1); // as a window waits for its next frame
+            profile?.BeginFrame();
             watch.Restart();
             Engine.Current.Step();
             times[i] = watch.Elapsed.TotalMicroseconds;
             long frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameStart;
+            profile?.EndFrame(game);
             if (frameBytes > 0)
             {
                 allocatingFrames++;
@@ -106,6 +121,7 @@ internal static class GameBench
         if (report)
             Console.WriteLine($"{map.MapName} x{botFactor}: {hiders} hider bots, {seekers + 1} seekers: {mean,7:0.0} µs/frame (median {times[frames / 2]:0.0}, p99 {times[frames * 99 / 100]:0.0}), " +
                 $"{(double)bytes / frames:0.0} B/frame over {frames} frames, {allocatingFrames} frames allocating ({playing} in play, {alive} hiders still in at the end)");
+        profile?.Print();
         return (mean, (double)bytes / frames);
     }
 

@@ -101,4 +101,55 @@ public class RaycastTests
         Physics.OverlapSphere(Vector3.Zero, 1.4f, found);
         Assert.Empty(found);
     }
+    public static TheoryData<float, QueryTriggers> FanReaches => new()
+    {
+        // reach, triggers: short and middling reaches gather what is near once; a long one casts ray by ray
+        { 0.6f, QueryTriggers.Ignore },
+        { 2.5f, QueryTriggers.Ignore },
+        { 2.5f, QueryTriggers.Collide },
+        { 40f, QueryTriggers.Ignore },
+    };
+
+    [Theory]
+    [MemberData(nameof(FanReaches))]
+    public void A_fan_of_rays_from_one_point_finds_what_casting_ray_after_ray_finds(float reach, QueryTriggers triggers)
+    {
+        var engine = Engine.Create();
+        var origin = new Vector3(3.9f, 1f, 3.9f); // beside a grid line, so the fan spans several cells
+        Build.Box("crate ahead", origin + new Vector3(0, 0, 1.2f), new Vector3(0.6f, 1, 0.6f), Layers.HitObject);
+        Build.Box("turned crate", origin + new Vector3(1.3f, 0, 1.3f), new Vector3(0.8f, 2, 0.3f), Layers.HitObject, yaw: 35f);
+        Build.Box("crate behind it", origin + new Vector3(2.6f, 0, 2.4f), Vector3.One, Layers.HitObject);
+        Build.Sphere("ball", origin + new Vector3(-0.5f, 0, 0.4f), 0.2f, Layers.HitObject);
+        Build.Capsule("bot", origin + new Vector3(-1.5f, 0, -0.2f), 0.4f, 2f, Layers.HitObject);
+        Build.Box("long bench", origin + new Vector3(0, -0.3f, -2f), new Vector3(9, 1, 0.5f), Layers.HitObject);
+        Build.Box("wall", origin + new Vector3(0, 0, 2f), new Vector3(12, 3, 0.2f), Layers.MapCollider);
+        Build.Box("room", origin, new Vector3(14, 3, 14), Layers.HitObject, trigger: true);
+        Build.Box("far crate", origin + new Vector3(25f, 0, 0), Vector3.One, Layers.HitObject);
+        Build.Box("standing in", origin, new Vector3(0.3f, 3, 0.3f), Layers.HitObject);
+        engine.Step();
+
+        var directions = new List<Vector3> { Vector3.Zero };
+        for (int i = -9; i <= 9; i++)
+        {
+            float a = i * 15f * MathF.PI / 180f;
+            directions.Add(new Vector3(MathF.Sin(a), i % 3 == 0 ? -0.1f : 0f, MathF.Cos(a)) * 3f);
+        }
+        directions.Add(Vector3.UnitX);
+        int mask = Layers.GetMask("HitObject");
+        var expected = new List<string>();
+        var one = new List<RaycastHit>();
+        foreach (var d in directions)
+        {
+            Physics.RaycastAll(origin, d, reach, mask, one, triggers);
+            expected.AddRange(one.Select(h => $"{h.GameObject.Name} at {h.Distance:0.0000}"));
+        }
+        var all = new List<RaycastHit> { default };
+        int n = Physics.RaycastAllFrom(origin, directions.ToArray(), reach, mask, all, triggers);
+
+        Assert.Equal(expected, all.Select(h => $"{h.GameObject.Name} at {h.Distance:0.0000}"));
+        Assert.Equal(n, all.Count);
+        Assert.Equal(reach > 1f, expected.Any(e => e.StartsWith("crate ahead")));
+        Assert.DoesNotContain(expected, e => e.StartsWith("standing in") || e.StartsWith("wall"));
+        Assert.Equal(reach > 30f, expected.Any(e => e.StartsWith("far crate")));
+    }
 }

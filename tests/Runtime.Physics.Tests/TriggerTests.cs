@@ -114,6 +114,21 @@ public class TriggerTests
         _ = killer;
     }
 
+    [Fact]
+    public void A_body_lying_through_a_thin_volume_touches_it_though_both_its_ends_are_outside()
+    {
+        var engine = Engine.Create();
+        var wall = Build.Box("doorway", new Vector3(0, 1, 0), new Vector3(0.4f, 2, 4), Layers.RoomVolume, trigger: true, yaw: 20f).GameObject.AddComponent<Recorder>();
+        var body = Build.Capsule("log", new Vector3(0, 1, 0), 0.3f, 4f);
+        body.Transform.EulerAngles = new Vector3(0, 0, 90); // lying along X, its ends a metre and more either side
+        engine.Step();
+        body.Transform.Position = new Vector3(0, 1, 1.2f);
+        engine.Step();
+        body.Transform.Position = new Vector3(0, 1, 5f);
+        engine.Step();
+        Assert.Equal(new[] { "enter log", "exit log" }, wall.Events);
+    }
+
     private sealed class DisableOnEnter : Component, ITriggerListener
     {
         public void OnTriggerEnter(Collider other) => other.Enabled = false;

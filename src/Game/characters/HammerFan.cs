@@ -19,9 +19,10 @@ public static class HammerFan
     // PERF: a swing happens often; its parameter bag is made once.
     public static readonly object[] SwingCommand = { 0, 1 };
 
-    // PERF: the turns of the 19 rays and the hit list are made once and reused by every scan.
+    // PERF: the turns of the 19 rays, their directions and the hit list are made once and reused by every scan.
     private static readonly Quaternion[] turns = MakeTurns();
-    private static readonly List<RaycastHit> hits = new();
+    private static readonly Vector3[] directions = new Vector3[turns.Length];
+    private static readonly List<RaycastHit> hits = new(64);
 
     /// <summary>
     /// Casts the fan from <paramref name="origin"/> around <paramref name="forward"/> up to <paramref name="reach"/>
@@ -31,16 +32,15 @@ public static class HammerFan
     public static void Scan(Vector3 origin, Vector3 forward, float reach, int layerMask,
         Dictionary<int, BaseObjectController> found, BaseObjectController? self)
     {
-        for (int i = 0; i < turns.Length; i++)
+        for (int i = 0; i < turns.Length; i++) directions[i] = Vector3.Transform(forward, turns[i]);
+        // PERF: one cast for the whole fan (what is near the hammer is gathered once); the hits come ray by ray,
+        // nearest first, so what is found is collected in the same order as ray after ray would.
+        Physics.RaycastAllFrom(origin, directions, reach, layerMask, hits);
+        for (int h = 0; h < hits.Count; h++)
         {
-            var direction = Vector3.Transform(forward, turns[i]);
-            Physics.RaycastAll(origin, direction, reach, layerMask, hits);
-            for (int h = 0; h < hits.Count; h++)
-            {
-                var obj = hits[h].Collider.GameObject.GetComponentInParent<BaseObjectController>();
-                if (obj == null || ReferenceEquals(obj, self)) continue;
-                found.TryAdd(obj.InstanceId, obj);
-            }
+            var obj = hits[h].Collider.GameObject.GetComponentInParent<BaseObjectController>();
+            if (obj == null || ReferenceEquals(obj, self)) continue;
+            found.TryAdd(obj.InstanceId, obj);
         }
         hits.Clear();
     }

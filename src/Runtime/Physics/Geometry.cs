@@ -110,7 +110,21 @@ internal static class Geometry
     public static bool Overlaps(in WorldShape a, in WorldShape b)
     {
         if (a.Kind == ShapeKind.Box && b.Kind == ShapeKind.Box) return BoxBox(a, b);
+        if (a.Kind == ShapeKind.Box && EndInsideBox(b.P0, b.P1, a)) return true;
+        if (b.Kind == ShapeKind.Box && EndInsideBox(a.P0, a.P1, b)) return true;
         return Penetration(a, b, out _, out _);
+    }
+
+    // PERF: a body standing in a volume (a character in a room's trigger) has an end of its segment inside the box:
+    // that settles the overlap without searching the segment for its nearest point (the answer is the same).
+    private static bool EndInsideBox(Vector3 a, Vector3 b, in WorldShape box)
+    {
+        var h = box.HalfExtents;
+        var la = Vector3.Transform(a - box.Center, box.InverseRotation);
+        if (Vector3.Clamp(la, -h, h) == la) return true;
+        if ((b - a).LengthSquared() < 1e-10f) return false; // a point: the search looks at that end only
+        var lb = Vector3.Transform(b - box.Center, box.InverseRotation);
+        return Vector3.Clamp(lb, -h, h) == lb;
     }
 
     /// <summary>

@@ -41,7 +41,34 @@ public static class Physics
         if (!Normalise(direction, out var dir) || !(maxDistance > 0f)) return 0;
         if (float.IsPositiveInfinity(maxDistance)) maxDistance = 1e6f;
         PhysicsWorld.Current.Cast(origin, dir, maxDistance, layerMask, triggers, true, out _, results);
-        SortByDistance(results);
+        SortByDistance(results, 0);
+        return results.Count;
+    }
+
+    /// <summary>
+    /// Every collider along each of several rays from one <paramref name="origin"/>, up to <paramref name="maxDistance"/>:
+    /// the hits replace the contents of <paramref name="results"/>, ray by ray in the order of
+    /// <paramref name="directions"/> and nearest first within a ray, as one <see cref="RaycastAll"/> per direction would
+    /// give them (a zero direction meets nothing). Returns the count.
+    /// </summary>
+    // PERF: the colliders within reach of the origin are gathered once for all the rays, rather than each ray walking
+    // the grid on its own (a short fan of many rays costs little more than one cast).
+    public static int RaycastAllFrom(Vector3 origin, ReadOnlySpan<Vector3> directions, float maxDistance, int layerMask,
+        List<RaycastHit> results, QueryTriggers triggers = QueryTriggers.Ignore)
+    {
+        results.Clear();
+        if (!(maxDistance > 0f)) return 0;
+        if (float.IsPositiveInfinity(maxDistance)) maxDistance = 1e6f;
+        var world = PhysicsWorld.Current;
+        bool near = world.GatherWithin(origin, maxDistance, layerMask, triggers);
+        for (int i = 0; i < directions.Length; i++)
+        {
+            if (!Normalise(directions[i], out var dir)) continue;
+            int start = results.Count;
+            if (near) world.CastGathered(origin, dir, maxDistance, results);
+            else world.Cast(origin, dir, maxDistance, layerMask, triggers, true, out _, results);
+            SortByDistance(results, start);
+        }
         return results.Count;
     }
 
@@ -101,14 +128,15 @@ public static class Physics
         return true;
     }
 
-    private static void SortByDistance(List<RaycastHit> hits)
+    /// <summary>Sorts the hits from <paramref name="start"/> on by distance (equal ones keep their order).</summary>
+    private static void SortByDistance(List<RaycastHit> hits, int start)
     {
         // PERF: few hits per ray; an insertion sort needs no comparer object.
-        for (int i = 1; i < hits.Count; i++)
+        for (int i = start + 1; i < hits.Count; i++)
         {
             var h = hits[i];
             int j = i - 1;
-            while (j >= 0 && hits[j].Distance > h.Distance) { hits[j + 1] = hits[j]; j--; }
+            while (j >= start && hits[j].Distance > h.Distance) { hits[j + 1] = hits[j]; j--; }
             hits[j + 1] = h;
         }
     }

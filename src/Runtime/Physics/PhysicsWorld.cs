@@ -20,6 +20,9 @@ public sealed class PhysicsWorld : IFrameSystem
     // PERF: pair tests and trigger events reuse lists sized for a crowd; scratchNear grows with the collider count as
     // colliders join, so a crowded cell never grows it mid-round.
     private readonly List<Collider> scratchNear = new(256);
+    // The colliders near a fan of rays' origin (grown with scratchNear), and the widest reach gathered for (in cells).
+    private readonly List<Collider> gathered = new(256);
+    private const int MaxGatherCells = 16;
     private readonly List<TriggerEvent> events = new(64);
     private readonly List<TriggerEvent> dispatching = new(64);
     private readonly List<ITriggerListener> listeners = new();
@@ -88,6 +91,7 @@ public sealed class PhysicsWorld : IFrameSystem
         // PERF: room for every collider moving in one frame, made as colliders join rather than mid-round.
         if (moved.Capacity < ColliderCount) moved.Capacity = Math.Max(ColliderCount, 2 * moved.Capacity);
         if (scratchNear.Capacity < ColliderCount) scratchNear.Capacity = Math.Max(ColliderCount, 2 * scratchNear.Capacity);
+        if (gathered.Capacity < ColliderCount) gathered.Capacity = Math.Max(ColliderCount, 2 * gathered.Capacity);
         Capture(c);
         grid.Insert(c);
         GrowWorld(c.shape);
@@ -156,8 +160,9 @@ public sealed class PhysicsWorld : IFrameSystem
         {
             var b = scratchNear[i];
             if (b == a || !Pairable(a, b)) continue;
-            if (!Geometry.Overlaps(a.shape, b.shape)) continue;
+            // PERF: a pair already touching is re-tested once, by the loop below, not here as well.
             if (a.touching.Contains(b)) continue;
+            if (!Geometry.Overlaps(a.shape, b.shape)) continue;
             a.touching.Add(b);
             b.touching.Add(a);
             events.Add(new TriggerEvent(a, b, true));
@@ -314,6 +319,36 @@ public sealed class PhysicsWorld : IFrameSystem
         var hit = new RaycastHit(origin + dir * t, n, t, c);
         if (all) { results!.Add(hit); found = true; return; }
         if (!found || t < bestT) { best = hit; bestT = t; found = true; }
+    }
+
+    /// <summary>
+    /// Gathers the colliders of <paramref name="layerMask"/> whose bounds reach within <paramref name="radius"/> of
+    /// <paramref name="origin"/>, for <see cref="CastGathered"/>. False when the reach covers too much of the grid for
+    /// a gathering to pay (cast each ray on its own then).
+    /// </summary>
+    internal bool GatherWithin(Vector3 origin, float radius, int layerMask, QueryTriggers triggers)
+    {
+        gathered.Clear();
+        var r = new Vector3(radius);
+        var min = origin - r;
+        var max = origin + r;
+        if ((long)(grid.Cell(max.X) - grid.Cell(min.X) + 1) * (grid.Cell(max.Z) - grid.Cell(min.Z) + 1) > MaxGatherCells) return false;
+        GatherNear(min, max, gathered);
+        int w = 0;
+        for (int i = 0; i < gathered.Count; i++)
+            if (Accept(gathered[i], layerMask, triggers)) gathered[w++] = gathered[i];
+        gathered.RemoveRange(w, gathered.Count - w);
+        return true;
+    }
+
+    /// <summary>Adds a hit for every gathered collider the ray (unit <paramref name="dir"/>) meets within <paramref name="maxDistance"/>.</summary>
+    internal void CastGathered(Vector3 origin, Vector3 dir, float maxDistance, List<RaycastHit> results)
+    {
+        for (int i = 0; i < gathered.Count; i++)
+        {
+            var c = gathered[i];
+            if (Geometry.Ray(c.shape, origin, dir, maxDistance, out float t, out var n)) results.Add(new RaycastHit(origin + dir * t, n, t, c));
+        }
     }
 
     private static bool ClipToBox(Vector3 o, Vector3 d, Vector3 min, Vector3 max, ref float t0, ref float t1)

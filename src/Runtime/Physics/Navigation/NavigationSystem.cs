@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 
 namespace HideAndSmash.Runtime;
@@ -49,6 +50,12 @@ public sealed class NavigationSystem : IFrameSystem
 
     /// <summary>Agents still waiting for a path after the last step.</summary>
     public int PendingPaths => queue.Count;
+
+    /// <summary>Times the parts of every step into <see cref="StepTimes"/> (off by default; for profiling).</summary>
+    public bool MeasureSteps { get; set; }
+
+    /// <summary>Where the measured steps spent their time.</summary>
+    public NavigationStepTimes StepTimes { get; } = new();
 
     internal IReadOnlyList<NavMeshAgent> Agents => agents;
 
@@ -114,18 +121,33 @@ public sealed class NavigationSystem : IFrameSystem
         if (data != null && data.SourceScene != null && !data.SourceScene.IsLoaded) { NavMesh.SetData(null); data = null; }
         if (data == null) return;
         var edges = NavMesh.LinkEdges;
+        var times = MeasureSteps ? StepTimes : null;
+        long mark = times != null ? Stopwatch.GetTimestamp() : 0;
         for (int i = 0; i < obstacles.Count; i++) obstacles[i].Refresh();
         if (edges.Count != seenLinkCount) { seenLinkCount = edges.Count; RepathAll(); }
         if (data.CarveVersion != seenCarveVersion) { seenCarveVersion = data.CarveVersion; CheckPaths(data); }
+        if (times != null) times.Carving += Lap(ref mark);
         RunQueue(data);
+        if (times != null) { times.PathQueries += Lap(ref mark); times.Paths += PathsLastStep; times.SearchWork += SearchWorkLastStep; }
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
         for (int i = 0; i < agents.Count; i++) Prepare(agents[i], data, edges, dt);
+        if (times != null) times.Following += Lap(ref mark);
         crowd.BuildHash(agents);
         for (int i = 0; i < agents.Count; i++) newVelocity[i] = crowd.Avoid(agents, i, data);
+        if (times != null) times.Avoidance += Lap(ref mark);
         for (int i = 0; i < agents.Count; i++) Integrate(i, data, dt);
+        if (times != null) times.Moving += Lap(ref mark);
         crowd.BuildHash(agents);
         for (int i = 0; i < agents.Count; i++) crowd.Separate(agents, i, data);
+        if (times != null) times.Separation += Lap(ref mark);
+    }
+
+    private static long Lap(ref long mark)
+    {
+        long now = Stopwatch.GetTimestamp(), spent = now - mark;
+        mark = now;
+        return spent;
     }
 
     private void RepathAll()
