@@ -60,24 +60,40 @@ public static class CharacterParts
         return burst;
     }
 
-    /// <summary>The name label, the comment bubble and its text, above the head.</summary>
+    /// <summary>Height of the name label's centre above the feet.</summary>
+    public const float NameHeight = BodyHeight + 0.45f;
+
+    public const float NameSize = 0.32f, CommentSize = 0.36f;
+
+    /// <summary>
+    /// How far the comment text sits above the name's centre, measured along the screen's up: the bubble turns to
+    /// the camera, so however steeply the camera looks down the comment never slides onto the name.
+    /// </summary>
+    public const float CommentLift = 0.58f;
+
+    /// <summary>The name label, and above it the comment bubble and its text.</summary>
     public static void Labels(BaseCharacterController character)
     {
         var obj = character.GameObject;
         var nameObj = new GameObject("Name", obj.Transform);
-        nameObj.Transform.LocalPosition = new Vector3(0f, BodyHeight + 0.45f, 0f);
+        nameObj.Transform.LocalPosition = new Vector3(0f, NameHeight, 0f);
         var name = nameObj.AddComponent<WorldText>();
-        name.Size = 0.32f;
+        name.Size = NameSize;
         character.playerName = name;
 
         var bubble = new GameObject("TextBox", obj.Transform);
-        bubble.Transform.LocalPosition = new Vector3(0f, BodyHeight + 0.95f, 0f);
+        bubble.Transform.LocalPosition = new Vector3(0f, NameHeight, 0f);
         bubble.Transform.LocalScale = Vector3.Zero;
+        bubble.AddComponent<ObjectLookAtCameraController>();
         character.textBox = bubble.Transform;
         var textObj = new GameObject("CommentText", bubble.Transform);
+        textObj.Transform.LocalPosition = new Vector3(0f, CommentLift, 0f);
         var text = textObj.AddComponent<WorldText>();
-        text.Size = 0.36f;
+        text.Size = 0f; // shown by growing the bubble
         text.Color = new Color(1f, 0.95f, 0.55f);
+        var scaler = textObj.AddComponent<WorldTextScaler>();
+        scaler.text = text;
+        scaler.fullSize = CommentSize;
         character.commentText = text;
     }
 }

@@ -27,7 +27,7 @@ public static class SoundId
     public const int Spin = 13;
     /// <summary>A pick-up item is dropped into the map (2D).</summary>
     public const int ItemDrop = 14;
-    /// <summary>A pick-up item is collected (3D, on the item).</summary>
+    /// <summary>A pick-up item is collected (3D, left at the point where it was taken).</summary>
     public const int ItemCollect = 15;
     /// <summary>A prize is shown (2D).</summary>
     public const int Prize = 16;

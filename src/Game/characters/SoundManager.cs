@@ -92,7 +92,8 @@ public class SoundManager : Component
     /// <summary>
     /// Plays sound <paramref name="sfxId"/> on a free source placed under <paramref name="parent"/> (the manager when
     /// none) so it follows that object. 3D: heard within 30 units, fading linearly; 2D: the same everywhere.
-    /// The caller may keep the source to stop, pause or resume it.
+    /// The caller may keep the source to stop, pause or resume it. The sound stops if <paramref name="parent"/> is
+    /// disabled (see <see cref="PlaySFXAtPoint"/> for objects about to be hidden or pooled).
     /// </summary>
     public AudioSource PlaySFX(int sfxId, bool is3DSFX, Transform? parent, bool IsLoop)
     {
@@ -121,6 +122,18 @@ public class SoundManager : Component
         }
         source.Clip = sfxClips[sfxId];
         source.Play();
+        return source;
+    }
+
+    /// <summary>
+    /// Plays sound <paramref name="sfxId"/> in 3D at the fixed world point <paramref name="position"/>, on a source
+    /// kept under the manager. For the sound of an object that is about to be hidden or pooled: a source placed
+    /// under such an object would be stopped when it is disabled, or follow it when it is reused.
+    /// </summary>
+    public AudioSource PlaySFXAtPoint(int sfxId, Vector3 position)
+    {
+        var source = PlaySFX(sfxId, true, null, false);
+        source.Transform.Position = position;
         return source;
     }
 

@@ -76,7 +76,8 @@ public class ItemController : AutoRecycleObjectController, ITriggerListener
         if (itemRenderer != null) itemRenderer.Enabled = false;
         if (itemCollider != null) itemCollider.Enabled = false;
         Invoke(nameof(TurnOffObject), TakenRecycleDelay);
-        SoundManager.Ins?.PlaySFX(SoundId.ItemCollect, true, Transform, false);
+        // The item is hidden now and pooled shortly: the sound stays behind at the point where it was taken.
+        SoundManager.Ins?.PlaySFXAtPoint(SoundId.ItemCollect, Transform.Position);
 
         if (hider is PlayerController && DynamicDataManager.Ins != null && DynamicDataManager.Ins.TutorialStep == 7)
         {

@@ -40,7 +40,7 @@ public static class MapDressing
             Paint(layout, room, batch, paint, trim, tiled: style is "Bathroom" or "Kitchen");
             // A classroom's board comes before its windows (it needs a clear stretch of wall); elsewhere the windows
             // take the outer walls first and the furnishing fits round them.
-            bool boardFirst = style == "Classroom";
+            bool boardFirst = style is "Classroom" or "Training";
             if (!boardFirst) Windows(dresser, areas, trim, layout.WallHeight);
             MapFurniture.Furnish(style, dresser, paint, trim);
             if (boardFirst) Windows(dresser, areas, trim, layout.WallHeight);

@@ -8,7 +8,7 @@ namespace HideAndSmash;
 /// a bathtub, shelving, a car) and never hide anyone. Each set tries its pieces through the room's
 /// <see cref="RoomDresser"/>, which leaves out what would block play.
 /// </summary>
-public static class MapFurniture
+public static partial class MapFurniture
 {
     private static readonly Color Wood = new(0.62f, 0.43f, 0.28f), DarkWood = new(0.42f, 0.28f, 0.18f), Steel = new(0.62f, 0.65f, 0.7f),
         Charcoal = new(0.2f, 0.21f, 0.24f), Porcelain = new(0.96f, 0.97f, 0.98f), Glass = new(0.55f, 0.75f, 0.9f);
@@ -43,6 +43,7 @@ public static class MapFurniture
             case "Kids": Bedroom(d, paint, true); break;
             case "Bathroom": Bathroom(d); break;
             case "Classroom": Classroom(d); break;
+            case "Training": Training(d); break;
             case "Office": Office(d, paint); break;
             case "Storeroom": Storeroom(d); break;
             case "Library": Library(d, paint); break;
@@ -268,34 +269,7 @@ public static class MapFurniture
     private static void Classroom(RoomDresser d)
     {
         // The blackboard on the first long wall with room for it; desks face it.
-        var board = new Color(0.16f, 0.32f, 0.24f);
-        RoomSide boardSide = RoomSide.North;
-        bool hasBoard = false;
-        foreach (var s in d.SidesByLength())
-        {
-            float len = d.SideLength(s), w = 0f, a = 0f;
-            bool fits = false;
-            // As wide and as central as the doorways and windows of the wall allow.
-            foreach (float width in new[] { 3.4f, 2.6f, 2.0f })
-            {
-                w = MathF.Min(width, len - 1.6f);
-                foreach (float t in new[] { 0.5f, 0.3f, 0.7f })
-                {
-                    a = (len - w) * t;
-                    if (fits = d.TryWallSpan(s, a, a + w)) break;
-                }
-                if (fits) break;
-            }
-            if (!fits) continue;
-            d.Box(s, a - 0.08f, a + w + 0.08f, 0f, 0.05f, 0.92f, 2.3f, DarkWood);
-            d.Box(s, a, a + w, 0f, 0.06f, 1.0f, 2.22f, board);
-            d.Box(s, a, a + w, 0f, 0.14f, 0.94f, 0.98f, DarkWood);
-            d.Box(s, a + 0.3f, a + 0.9f, 0.06f, 0.065f, 1.7f, 1.74f, Porcelain);
-            d.Box(s, a + 1.1f, a + 1.5f, 0.06f, 0.065f, 1.5f, 1.53f, Porcelain);
-            boardSide = s;
-            hasBoard = true;
-            break;
-        }
+        bool hasBoard = Board(d, new Color(0.16f, 0.32f, 0.24f), out var boardSide);
         // Alphabet strip and a clock on the other walls.
         var strip = new[] { new Color(0.95f, 0.45f, 0.4f), new Color(0.98f, 0.8f, 0.3f), new Color(0.45f, 0.75f, 0.5f), new Color(0.4f, 0.6f, 0.92f) };
         foreach (var s in d.SidesByLength())
@@ -331,6 +305,39 @@ public static class MapFurniture
                 }
                 break;
             }
+    }
+
+    /// <summary>
+    /// A board in a wooden frame with a chalk ledge, as wide and as central as the doorways and windows of the first
+    /// long wall with room for it allow; false when no wall has room.
+    /// </summary>
+    private static bool Board(RoomDresser d, Color face, out RoomSide side)
+    {
+        foreach (var s in d.SidesByLength())
+        {
+            float len = d.SideLength(s), w = 0f, a = 0f;
+            bool fits = false;
+            foreach (float width in new[] { 3.4f, 2.6f, 2.0f })
+            {
+                w = MathF.Min(width, len - 1.6f);
+                foreach (float t in new[] { 0.5f, 0.3f, 0.7f })
+                {
+                    a = (len - w) * t;
+                    if (fits = d.TryWallSpan(s, a, a + w)) break;
+                }
+                if (fits) break;
+            }
+            if (!fits) continue;
+            d.Box(s, a - 0.08f, a + w + 0.08f, 0f, 0.05f, 0.92f, 2.3f, DarkWood);
+            d.Box(s, a, a + w, 0f, 0.06f, 1.0f, 2.22f, face);
+            d.Box(s, a, a + w, 0f, 0.14f, 0.94f, 0.98f, DarkWood);
+            d.Box(s, a + 0.3f, a + 0.9f, 0.06f, 0.065f, 1.7f, 1.74f, Porcelain);
+            d.Box(s, a + 1.1f, a + 1.5f, 0.06f, 0.065f, 1.5f, 1.53f, Porcelain);
+            side = s;
+            return true;
+        }
+        side = RoomSide.North;
+        return false;
     }
 
     private static void Office(RoomDresser d, Color paint)

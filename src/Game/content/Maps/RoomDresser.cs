@@ -127,6 +127,10 @@ public sealed class RoomDresser
         return true;
     }
 
+    /// <summary>True when <see cref="TakeSolid"/> would take this footprint (nothing is taken).</summary>
+    public bool CanTake(Vector3 center, Vector3 size) =>
+        Fits(center.X - size.X * 0.5f, center.X + size.X * 0.5f, center.Z - size.Z * 0.5f, center.Z + size.Z * 0.5f);
+
     /// <summary>True when a wall piece spanning a0..a1 along a side keeps off doorways, windows and earlier pieces.</summary>
     public bool TryWallSpan(RoomSide s, float a0, float a1)
     {

@@ -11,11 +11,32 @@ internal static class PrizeDisplay
     /// <summary>Puts <paramref name="prize"/> on the icon and amount text.</summary>
     public static void Show(Image icon, Text amount, PrizeData prize)
     {
-        MetaIcons.Apply(icon, prize.Icon);
+        MetaIcons.Apply(icon, PictureOf(prize));
         icon.SetNativeSize();
         bool shown = prize.Type is PrizeType.Coin or PrizeType.Gem;
         amount.GameObject.SetActive(shown);
         if (shown) amount.Value = prize.Value;
+    }
+
+    /// <summary>
+    /// The picture of a prize: a skin or hammer shows its shop portrait, read from its record so a prize written
+    /// without a picture still shows what it gives; coins, gems and unknown items keep the prize's own picture.
+    /// </summary>
+    public static string PictureOf(PrizeData prize)
+    {
+        var data = StaticDataManager.Ins;
+        string? shopIcon = null;
+        if (data != null && prize.Type == PrizeType.Skin) shopIcon = data.GetHiderSkinData(prize.Value)?.ShopIcon;
+        else if (data != null && prize.Type == PrizeType.Hammer) shopIcon = HammerNamed(data, prize.Value)?.ShopIcon;
+        return string.IsNullOrWhiteSpace(shopIcon) ? prize.Icon : shopIcon;
+    }
+
+    private static HammerSkinData? HammerNamed(StaticDataManager data, string name)
+    {
+        var list = data.HammerSkinData.Data;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Name == name) return list[i];
+        return null;
     }
 
     /// <summary>
