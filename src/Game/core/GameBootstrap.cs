@@ -13,8 +13,11 @@ public static class GameBootstrap
     /// <summary>Height of the camera pivot above the player's feet.</summary>
     public const float PivotHeight = 1.4f;
 
-    /// <summary>Creates the main scene's objects; returns the match controller.</summary>
-    public static GameManager Build()
+    /// <summary>
+    /// Creates the main scene's objects; returns the match controller. <paramref name="adSettings"/>: the ad
+    /// configuration (null reads the build's content/Config/AdSettings.json).
+    /// </summary>
+    public static GameManager Build(AdSettings? adSettings = null)
     {
         AddShippedContent();
         new GameObject("StaticDataManager").AddComponent<StaticDataManager>();
@@ -24,6 +27,8 @@ public static class GameBootstrap
         ScreenInstall.RegisterAll();
         CanvasManager.Create();
         SoundInstall.Create();
+        AdMediationController.Create(adSettings);
+        new GameObject("RatePopupOffer").AddComponent<RatePopupOffer>();
 
         var pool = BuildPool();
         var player = BuildPlayer();

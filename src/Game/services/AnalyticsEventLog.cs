@@ -13,6 +13,9 @@ public static class AnalyticsEventLog
 {
     private static readonly JsonWriterOptions writerOptions = new() { Indented = false };
 
+    // Plain UTF-8: a byte-order mark would open the file with a line that is not JSON for line-by-line readers.
+    private static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
+
     /// <summary>One event as a line of JSON (without the line break).</summary>
     public static string ToLine(AnalyticsEvent e)
     {
@@ -42,7 +45,7 @@ public static class AnalyticsEventLog
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.AppendAllText(path, ToLine(e) + "\n", Encoding.UTF8);
+            File.AppendAllText(path, ToLine(e) + "\n", NoMark);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -3,12 +3,28 @@ using HideAndSmash.Runtime;
 namespace HideAndSmash;
 
 /// <summary>Small platform utilities.</summary>
-public static partial class StaticClass
+public static class StaticClass
 {
     // Just wider than 9:16, so every 9:16 phone still counts as a phone; the float nearest to 40 / 71.
     private const float PortraitTabletBound = 0.5633803f;
     // The float nearest to 4 / 3.
     private const float LandscapeTabletBound = 1.3333334f;
+
+    /// <summary>Save key set to 1 once the player has gone to the store page to rate the game.</summary>
+    public const string RATE = "IsRate";
+
+    /// <summary>
+    /// Opens the game's page in the app store (the store page prefix and application id of the build's settings)
+    /// and records that the player went to rate the game.
+    /// </summary>
+    public static void RateApp()
+    {
+        var settings = AdSettings.Current;
+        string url = settings.StorePagePrefix + Uri.EscapeDataString(settings.ApplicationId);
+        if (settings.ApplicationId.Length == 0 || !Application.OpenUrl(url))
+            Log.Warning($"Rate: the store page '{url}' cannot be opened.");
+        Prefs.SetInt(RATE, 1);
+    }
 
     /// <summary>The device class of the screen the main camera draws to.</summary>
     public static DeviceType GetCurDeviceType()

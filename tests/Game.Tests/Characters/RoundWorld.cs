@@ -18,7 +18,7 @@ internal sealed class RoundWorld
         Prefs.SetInt(DynamicDataManager.TutorialPrefString, 8);
         Log.ToConsole = false;
         Log.ClearRecent();
-        Game = GameBootstrap.Build();
+        Game = GameBootstrap.Build(AdSettings.Off());
         RunUntil(() => PoolManager.Ins!.IsReady && DynamicDataManager.Ins!.IsDataLoaded, 20f, "start-up");
     }
 

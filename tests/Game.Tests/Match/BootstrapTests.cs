@@ -14,7 +14,7 @@ public class BootstrapTests
         Prefs.Store = new MemoryKeyValueStore();
         Log.ToConsole = false;
 
-        var game = GameBootstrap.Build();
+        var game = GameBootstrap.Build(AdSettings.Off());
         engine.RunFrames(80);
 
         Assert.Same(game, GameManager.Ins);

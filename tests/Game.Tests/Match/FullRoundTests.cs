@@ -14,7 +14,7 @@ public class FullRoundTests
         Prefs.SetInt(DynamicDataManager.TutorialPrefString, 8);
         Log.ToConsole = false;
         Log.ClearRecent();
-        var game = GameBootstrap.Build();
+        var game = GameBootstrap.Build(AdSettings.Off());
         Engine.Current.RunFrames(90);
         return game;
     }

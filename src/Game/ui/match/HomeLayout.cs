@@ -70,7 +70,7 @@ internal static class HomeLayout
 
     private static MapButtonController MapCard(Transform root)
     {
-        var card = UIBuilder.Rect(root, "MapButtonTemplate", Top, Vector2.Zero, new Vector2(460, 500));
+        var card = UIBuilder.Rect(root, "MapButtonTemplate", Top, Vector2.Zero, new Vector2(460, 460));
         card.GameObject.SetActive(false);
         var c = card.GameObject.AddComponent<MapButtonController>();
         UIBuilder.Image(UIBuilder.Fill(card.Transform, "Shadow", new Vector4(-22, -34, -22, -12)), SpriteLibrary.SoftShadow, new Color(0, 0, 0, 0.5f));

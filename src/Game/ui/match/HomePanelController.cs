@@ -29,7 +29,7 @@ public class HomePanelController : BaseUIMenu
 
     /// <summary>Map cards per row and the card pitch (canvas units).</summary>
     public const int CardsPerRow = 2;
-    public static readonly Vector2 CardPitch = new(500f, 540f);
+    public static readonly Vector2 CardPitch = new(500f, 500f);
 
     private Routine? opening;
     private DynamicDataManager? nameSource;

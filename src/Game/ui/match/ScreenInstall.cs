@@ -20,6 +20,7 @@ public static class ScreenInstall
         UIScreenTemplates.Register<NotEnoughtPopupController>(UIConfig.NotEnough, UILayer.Popup, SmallPopupLayouts.Build);
         UIScreenTemplates.Register<UnlockPopupController>(UIConfig.Unlock, UILayer.Popup, SmallPopupLayouts.Build);
         UIScreenTemplates.Register<NoRewardPopupController>(UIConfig.NoReward, UILayer.Top, SmallPopupLayouts.Build);
+        UIScreenTemplates.Register<RatePopupController>(UIConfig.Rate, UILayer.Popup, RateLayout.Build);
         MetaScreenInstall.RegisterAll();
     }
 }

@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Plays the whole loop in the game window with real mouse events (xdotool through the X test extension):
-start-up bar, profile popup, home, a map, the tutorial round, its result, rewards, home. Screenshots of each step
-go to shots/. Positions are window pixels (540 x 960 window, the 1080 x 1920 layout at half scale)."""
+start-up bar, the app-open ad, profile popup, home, a map, the tutorial round, its result, rewards (a rewarded
+video, watched and closed), home. Screenshots of each step go to shots/. Positions are window pixels (540 x 960
+window, the 1080 x 1920 layout at half scale). Ads are noticed through the game's log lines in app.log."""
 import os, struct, subprocess, sys, time
 sys.path.insert(0, os.path.dirname(__file__))
 import xwd2png
@@ -70,6 +71,9 @@ def start():
     global ox, oy
     os.makedirs(SHOTS, exist_ok=True)
     os.makedirs(DATA, exist_ok=True)
+    # app.log is appended to run after run: only lines of this run can tell of an ad.
+    try: ad_seen[0] = len(open(os.path.join(RUN, 'app.log'), errors='replace').read().splitlines())
+    except OSError: ad_seen[0] = 0
     app = subprocess.Popen([APP, '--data-dir', DATA, '--seed', '5'], stdout=open(os.path.join(RUN, 'app.log'), 'a'), stderr=subprocess.STDOUT)
     wid = ''
     for _ in range(100):
@@ -87,6 +91,36 @@ def start():
     ox, oy = pos
     log(f'window at {ox},{oy}')
     return app
+
+# The game's log lines that say a full-screen ad is up, and how each is closed: seconds to wait, where to tap.
+AD_LINES = {
+    'Displayed app open ad': ('app_open', 1.3, (270, 895)),      # "Continue to app" at the bottom
+    'InterstitialDisplayedEvent': ('interstitial', 3.3, (477, 62)),  # the cross in the top-right corner
+    'Rewarded ad displayed': ('rewarded', 5.4, (477, 62)),         # the cross once the video has paid
+}
+ad_seen = [0]
+
+def new_ads():
+    """Full-screen ads the game has put up since the last call, oldest first."""
+    try: lines = open(os.path.join(RUN, 'app.log'), errors='replace').read().splitlines()
+    except OSError: return []
+    fresh, ad_seen[0] = lines[ad_seen[0]:], len(lines)
+    return [AD_LINES[k] for line in fresh for k in AD_LINES if k in line]
+
+def close_ads(wait=0.0, name='ad'):
+    """Waits up to `wait` s for a full-screen ad, then watches and closes every one that came up; True if any did."""
+    end, any_ad = time.time() + wait, False
+    while True:
+        ads = new_ads()
+        for kind, delay, (x, y) in ads:
+            any_ad = True
+            time.sleep(delay)
+            shot(f'{stamp()}_{name}_{kind}')
+            tap(x, y)
+            time.sleep(0.6)
+        if ads: continue
+        if any_ad or time.time() >= end: return any_ad
+        time.sleep(0.3)
 
 def wait_result(timeout):
     """The round ends by the timer (the hider wins) or by a catch (the lose popup): 'win', 'lose' or None."""
@@ -106,11 +140,12 @@ def finish(popup):
         tap(270, 681)                      # no thanks: the loss is counted
         time.sleep(1.2); shot(f'{stamp()}_lose_coin')
         time.sleep(2.5); shot(f'{stamp()}_lose_coin_no_thanks')
-        tap(270, 630)                      # the video multiplier (granted at once without ads)
+        tap(270, 630)                      # the video multiplier: a rewarded video, paid once watched and closed
     else:
         time.sleep(2.8); shot(f'{stamp()}_win_no_thanks')
-        tap(270, 665)                      # the video multiplier (granted at once without ads)
-        time.sleep(1.5); shot(f'{stamp()}_win_reward')
+        tap(270, 665)                      # the video multiplier: a rewarded video, paid once watched and closed
+    if not close_ads(3.0, 'multiplier'): log('no rewarded video came up (none loaded: the no-video popup)')
+    time.sleep(1.5); shot(f'{stamp()}_reward')
     time.sleep(3.0); shot(f'{stamp()}_home_after')
 
 counter = [0]
@@ -121,7 +156,9 @@ def stamp():
 def main():
     app = start()
     time.sleep(2.5); shot('01_loading')
-    time.sleep(5.0); shot('02_profile')
+    # The first-open app-open ad comes up over the start-up bar.
+    close_ads(6.0, 'start')
+    time.sleep(max(1.0, 7.5 - (time.time() - T0))); shot('02_profile')
     tap(270, 600)                          # profile OK
     time.sleep(1.0); shot('03_home')
     tap(145, 385)                          # first map card
@@ -141,7 +178,8 @@ def main():
     finish(popup)
     # On a new day home opens the daily gift over itself: close it and end on home.
     tap(502, 152)
-    time.sleep(1.0); shot('14_home_final')
+    time.sleep(1.0); close_ads(0.5, 'home')
+    shot('14_home_final')
     app.terminate(); app.wait(5)
     log('done')
 

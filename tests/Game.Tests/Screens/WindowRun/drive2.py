@@ -17,7 +17,8 @@ def is_purple(p): return p[2] > 200 and 100 < p[0] < 190 and p[1] < 150
 def run():
     seed_save()
     app = d.start()
-    time.sleep(7.5); d.shot('15_daily_gift')
+    d.close_ads(8.0, 'start')              # the first-open app-open ad
+    time.sleep(max(1.0, 7.5 - (time.time() - d.T0))); d.shot('15_daily_gift')
     d.tap(502, 152)                        # close the daily gift
     time.sleep(1.0); d.shot('16_home_gems')
     d.tap(494, 118)                        # settings
@@ -36,7 +37,8 @@ def run():
     time.sleep(1.0); d.shot('21_map_loading')
     d.wait_for('role popup', lambda r: is_purple(d.pixel(110, 217, r)) and min(d.pixel(270, 250, r)) > 235, 40)
     time.sleep(0.7); d.shot('22_role_choice')
-    d.tap(115, 390)                        # hider (granted at once without ads)
+    d.tap(115, 390)                        # hider: a rewarded video, watched and closed
+    d.close_ads(3.0, 'select_hider')
     time.sleep(0.5); d.shot('23_announce')
     time.sleep(3.0); d.shot('24_hud_hider')
     d.tap(437, 767)                        # disguise at once
@@ -45,12 +47,13 @@ def run():
     time.sleep(1.0); d.shot('26_pause')
     d.tap(482, 224)                        # resume
     time.sleep(1.0)
-    # Each catch is answered with a revival (free without ads) until the timer runs out: a hider's win.
+    # Each catch is answered with a revival (a rewarded video each) until the timer runs out: a hider's win.
     popup, revivals = d.wait_result(200), 0
     while popup == 'lose' and revivals < 40:
         time.sleep(1.0)
         if revivals == 0: d.shot('27_found')
         d.tap(270, 585)                    # revive
+        d.close_ads(3.0, 'revive')
         revivals += 1
         time.sleep(1.5)
         popup = d.wait_result(120)

@@ -1,0 +1,61 @@
+using HideAndSmash.Runtime;
+using HideAndSmash.Tests.Screens;
+
+namespace HideAndSmash.Tests.Services;
+
+/// <summary>
+/// The game's screens headless (<see cref="ScreensWorld"/>) with the remote configuration and the real ad controller
+/// on the house network: ads on, loads of <see cref="LoadSeconds"/>, the shipped creatives. The first-open app-open
+/// ad is closed (or left up) as the test asks.
+/// </summary>
+internal sealed class AdWorld
+{
+    public const float LoadSeconds = 0.5f;
+
+    public readonly ScreensWorld W;
+    public readonly AdMediationController Ads;
+
+    public AdWorld(float fillRate = 1f, bool closeFirstOpen = true, Action<AdSettings>? tweak = null, int tutorialStep = 8)
+    {
+        W = new ScreensWorld(tutorialStep: tutorialStep);
+        new GameObject("RemoteConfigManager").AddComponent<RemoteConfigManager>();
+        var settings = AdSettings.Load();
+        settings.LoadSeconds = LoadSeconds;
+        settings.FillRate = fillRate;
+        tweak?.Invoke(settings);
+        Ads = AdMediationController.Create(settings);
+        if (closeFirstOpen && fillRate > 0f && !settings.TurnOffAds)
+        {
+            var first = WaitForView(AdFormat.AppOpen, 5f);
+            RunSeconds(HouseAds.Options.AppOpenCloseDelay + 0.1f);
+            Tap(first, "AdCloseButton");
+            Step(2);
+        }
+    }
+
+    public Engine Engine => W.Engine;
+
+    public void Step(int frames = 1) => W.Step(frames);
+
+    public void RunSeconds(float seconds) => W.RunSeconds(seconds);
+
+    public void RunUntil(Func<bool> condition, float maxSeconds, string what) => W.RunUntil(condition, maxSeconds, what);
+
+    /// <summary>Steps until a full-screen house ad of that kind is up and returns it.</summary>
+    public HouseAdView WaitForView(AdFormat format, float maxSeconds)
+    {
+        RunUntil(() => HouseAds.CurrentView is { } v && v.Format == format, maxSeconds, "a house " + format + " ad");
+        return HouseAds.CurrentView!;
+    }
+
+    /// <summary>Taps a control of an ad view through the pointer, as a finger would.</summary>
+    public static void Tap(HouseAdView view, string name)
+    {
+        var target = UiTestDriver.FindActive(view.Transform, name);
+        Assert.True(target != null, $"the {view.Format} ad shows no {name}");
+        UiTestDriver.Tap(target!);
+    }
+
+    public List<string> EventsNamed(string name)
+        => Analytics.Recent.Where(e => e.Name == name).Select(e => e.ToString()).ToList();
+}
