@@ -32,16 +32,8 @@ public static class UIBuilder
     }
 
     /// <summary>An image; a bordered sprite is nine-sliced, any other keeps its proportions.</summary>
-    public static Image Image(RectTransform rect, Sprite? sprite, Color color, bool raycast = false)
-    {
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = raycast;
-        if (sprite != null && sprite.Border != Vector4.Zero) image.Type = ImageType.Sliced;
-        else if (sprite != null) image.PreserveAspect = true;
-        return image;
-    }
+    public static Image Image(RectTransform rect, Sprite? sprite, Color color, bool raycast = false) =>
+        HideAndSmash.Runtime.Image.Add(rect, sprite, color, raycast);
 
     /// <summary>An image in a new rectangle anchored at a point.</summary>
     public static Image Image(Transform parent, string name, Sprite? sprite, Color color, Vector2 anchor, Vector2 position, Vector2 size)

@@ -36,16 +36,8 @@ internal static class AdViewParts
         return rt;
     }
 
-    public static Image Image(RectTransform rt, Sprite? sprite, Color color, bool raycast = false)
-    {
-        var image = rt.GameObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = raycast;
-        if (sprite != null && sprite.Border != Vector4.Zero) image.Type = ImageType.Sliced;
-        else if (sprite != null) image.PreserveAspect = true;
-        return image;
-    }
+    public static Image Image(RectTransform rt, Sprite? sprite, Color color, bool raycast = false) =>
+        Runtime.Image.Add(rt, sprite, color, raycast);
 
     public static Text Label(RectTransform rt, string text, float size, Color color, string font, bool wrap = false)
     {

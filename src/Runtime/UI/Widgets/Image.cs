@@ -5,6 +5,21 @@ namespace HideAndSmash.Runtime;
 /// <summary>Draws a sprite (or a plain colour) over its rectangle: simple, nine-slice or partly filled.</summary>
 public sealed class Image : Graphic
 {
+    /// <summary>
+    /// Adds an image to <paramref name="rect"/>: a sprite with nine-slice borders is drawn sliced, any other sprite
+    /// keeps its proportions; <paramref name="raycast"/> makes it catch pointers.
+    /// </summary>
+    public static Image Add(RectTransform rect, Sprite? sprite, Color color, bool raycast = false)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.RaycastTarget = raycast;
+        if (sprite != null && sprite.Border != Vector4.Zero) image.Type = ImageType.Sliced;
+        else if (sprite != null) image.PreserveAspect = true;
+        return image;
+    }
+
     /// <summary>The picture; null draws a plain coloured rectangle.</summary>
     public Sprite? Sprite;
 
