@@ -39,6 +39,12 @@ public sealed class AutopilotController : Component
     /// <summary>True once every round has been played.</summary>
     public bool IsDone => Results.Count >= rounds;
 
+    // Set once the last round's result has been left the way the popups do.
+    private bool finished;
+
+    /// <summary>True once the last round has been left and the summary given (the app quits then, if asked to).</summary>
+    public bool IsFinished => finished;
+
     /// <summary>
     /// A command-line row's action: the game starts with an autopilot playing <paramref name="roundCount"/> rounds
     /// (the scene the options build is wrapped, so the autopilot comes after the main scene).
@@ -79,7 +85,8 @@ public sealed class AutopilotController : Component
     {
         var game = GameManager.Ins;
         var player = PlayerController.Ins;
-        if (game == null || player == null || IsDone) return;
+        // The last round's result is left (and the app quit) after IsDone turns true: only then is the pilot finished.
+        if (game == null || player == null || finished) return;
         phaseTime += Time.DeltaTime;
         switch (phase)
         {
@@ -189,7 +196,10 @@ public sealed class AutopilotController : Component
         round++;
         if (IsDone)
         {
-            if (printLines) Console.WriteLine(Summary());
+            finished = true;
+            string summary = Summary();
+            Log.Info("Autopilot " + summary);
+            if (printLines) Console.WriteLine(summary);
             if (quitWhenDone) Application.Quit();
             return;
         }

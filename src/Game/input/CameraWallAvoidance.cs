@@ -25,10 +25,11 @@ public class CameraWallAvoidance : Component
     public float liftStep = 5f, maxElevation = 85f;
 
     /// <summary>
-    /// How far below the pivot the body's middle is: one more ray from there keeps the body in view, not only the point
-    /// the camera looks at (a wall just behind the player can leave that point in sight and the body behind it).
+    /// How far below the pivot the body is checked (about knee height): one more line from there keeps the body in
+    /// view, not only the point the camera looks at (a wall just behind the player can leave that point in sight and
+    /// the body behind it; a check at the hips still let a corridor wall cut the legs off).
     /// </summary>
-    public float bodyDrop = 0.7f;
+    public float bodyDrop = 1.1f;
 
     /// <summary>The camera comes no nearer to the pivot than this, so it never ends up in the player's back.</summary>
     public float minDistance = 2f;

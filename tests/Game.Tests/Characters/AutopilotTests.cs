@@ -12,7 +12,6 @@ public class AutopilotTests
         var w = new RoundWorld(31);
         var pilot = AutopilotController.Install(2);
         pilot.printLines = false;
-        pilot.quitWhenDone = false;
         var maps = StaticDataManager.Ins!.MapData.Data;
         bool disguised = false, swung = false;
         float walked = 0f;
@@ -48,6 +47,14 @@ public class AutopilotTests
         Assert.True(disguised, "the hider turned into a prop through the HUD's button");
         Assert.True(swung, "the seeker swung its hammer");
         Assert.True(walked > 5f, $"the player walked by the stick (walked {walked:0.0})");
-        Assert.Equal($"autopilot: 2 rounds; as hider won {(hider.PlayerWon ? 1 : 0)}/1, as seeker won {(seeker.PlayerWon ? 1 : 0)}/1", pilot.Summary());
+        string summary = $"autopilot: 2 rounds; as hider won {(hider.PlayerWon ? 1 : 0)}/1, as seeker won {(seeker.PlayerWon ? 1 : 0)}/1";
+        Assert.Equal(summary, pilot.Summary());
+
+        // After the last result it leaves the round as after every other, gives the summary and asks the app to quit.
+        Assert.False(Application.QuitRequested);
+        w.RunUntil(() => pilot.IsFinished, 10f, "the last round to be left");
+        Assert.True(Application.QuitRequested, "the app was asked to quit after the last round");
+        Assert.True(Log.Contains("Autopilot " + summary), "the summary was given");
+        Assert.NotEqual(GameState.Playing, w.Game.CurState);
     }
 }

@@ -47,7 +47,7 @@ public class CameraWallAvoidanceTests
         engine.Step(); // the very first frame with the wall already shows the player
         var pos = cam.State.Position;
         Assert.False(Physics.Linecast(pos, pivot.Position, 1 << Layers.MapCollider), $"camera at {pos}: the wall hides the pivot");
-        Assert.False(Physics.Linecast(pos, pivot.Position - Vector3.UnitY * 0.7f, 1 << Layers.MapCollider), $"camera at {pos}: the wall hides the body");
+        Assert.False(Physics.Linecast(pos, pivot.Position - Vector3.UnitY * 1.1f, 1 << Layers.MapCollider), $"camera at {pos}: the wall hides the legs");
         float distance = Vector3.Distance(pos, pivot.Position);
         Assert.True(distance > 3f, $"camera at {pos} sits in the player's back");
         bool alongOrbitLine = Vector3.Distance(pivot.Position + Vector3.Normalize(wanted - pivot.Position) * distance, pos) < 1e-3f;
