@@ -15,4 +15,20 @@ public sealed class CanvasGroup : Component, IFadeable
 
     /// <summary>When true, groups above this one do not change its alpha, interactable and raycast settings.</summary>
     public bool IgnoreParentGroups;
+
+    /// <summary>
+    /// True unless a canvas group on <paramref name="transform"/> or above it turns interaction off (the walk stops at
+    /// a group that ignores its parents).
+    /// </summary>
+    internal static bool AllowsInteraction(Transform transform)
+    {
+        for (Transform? t = transform; t != null; t = t.Parent)
+        {
+            var g = t.GameObject.GetComponent<CanvasGroup>();
+            if (g == null) continue;
+            if (!g.Interactable) return false;
+            if (g.IgnoreParentGroups) break;
+        }
+        return true;
+    }
 }

@@ -35,18 +35,7 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
     public bool IsPointerDown => pointerDown;
 
     /// <summary>True when the button and every canvas group above it allow interaction.</summary>
-    public bool IsInteractable()
-    {
-        if (!interactable) return false;
-        for (var t = Transform; t != null; t = t.Parent)
-        {
-            var g = t.GameObject.GetComponent<CanvasGroup>();
-            if (g == null) continue;
-            if (!g.Interactable) return false;
-            if (g.IgnoreParentGroups) break;
-        }
-        return true;
-    }
+    public bool IsInteractable() => interactable && CanvasGroup.AllowsInteraction(Transform);
 
     /// <summary>The pointer went down on the button.</summary>
     public virtual void OnPointerDown(PointerEventData eventData)

@@ -93,18 +93,7 @@ public sealed class InputField : Component, IPointerDownHandler, IPointerClickHa
     }
 
     /// <summary>True when the field and every canvas group above it allow editing.</summary>
-    public bool IsInteractable()
-    {
-        if (!Interactable) return false;
-        for (var t = Transform; t != null; t = t.Parent)
-        {
-            var g = t.GameObject.GetComponent<CanvasGroup>();
-            if (g == null) continue;
-            if (!g.Interactable) return false;
-            if (g.IgnoreParentGroups) break;
-        }
-        return true;
-    }
+    public bool IsInteractable() => Interactable && CanvasGroup.AllowsInteraction(Transform);
 
     /// <inheritdoc/>
     public void OnSelect()
