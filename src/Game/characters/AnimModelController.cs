@@ -25,6 +25,9 @@ public class AnimModelController : BaseModelController, IAnimationEventListener
     /// <summary>Renderers of the skin parts and hammer shown by the last set-up.</summary>
     [NonSerialized] public List<Renderer> skinExtraObject = new();
 
+    /// <summary>The state last asked for.</summary>
+    [NonSerialized] public AnimGenericState curState;
+
     // The materials each part renderer was made with, so a set-up after a fade or see-through starts from them again.
     private readonly Dictionary<Renderer, Material?[]> partMaterials = new();
     private readonly List<Renderer> scratch = new();
@@ -114,6 +117,33 @@ public class AnimModelController : BaseModelController, IAnimationEventListener
         animator = rig.Animator;
         skinObject = new List<GameObject?>(rig.SkinParts);
         hammerObject = new List<GameObject?>(rig.Hammers);
+    }
+
+    /// <summary>The command number of an extra setting of [command, value]; false (logged) when it has none.</summary>
+    protected bool TryReadCommand(object[] param, out int command)
+    {
+        if (param.Length >= 2 && param[0] is int c) { command = c; return true; }
+        Log.Error($"{GameObject.Name}: extra setting needs a command and a value.");
+        command = 0;
+        return false;
+    }
+
+    /// <summary>Extra-setting command 1: enters the state in <paramref name="value"/> at once, even out of a win or death pose.</summary>
+    protected void ForceState(object? value)
+    {
+        if (!TryReadState(value, out var state)) { Log.Error($"{GameObject.Name}: command 1 needs a state."); return; }
+        curState = state;
+        animator?.SetTrigger(AnimStateTriggers.Of(state));
+    }
+
+    internal static bool TryReadState(object? value, out AnimGenericState state)
+    {
+        switch (value)
+        {
+            case AnimGenericState s: state = s; return true;
+            case int i when Enum.IsDefined(typeof(AnimGenericState), i): state = (AnimGenericState)i; return true;
+            default: state = AnimGenericState.Idle; return false;
+        }
     }
 
     private void ShowPartRenderer(Renderer r)

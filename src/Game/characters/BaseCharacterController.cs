@@ -154,4 +154,36 @@ public abstract class BaseCharacterController : BaseObjectController
         if (textBox == null) return;
         textTween = textBox.TweenScale(0f, 0.5f).SetEase(Ease.InBack);
     }
+
+    /// <summary>Plays effect <paramref name="index"/> when the character has one there.</summary>
+    protected void PlayEffect(int index)
+    {
+        if ((uint)index < (uint)effect.Count) effect[index]?.Play();
+    }
+
+    /// <summary>A hider's disguise off: the prop goes back to the pool and the own body shows again.</summary>
+    protected void DropDisguise()
+    {
+        objectModelController?.TurnOffObject();
+        objectModelController = null;
+        animModelController?.TurnOnOff(true);
+    }
+
+    /// <summary>
+    /// A hider's disguise on: a random prop of the whole object database under <paramref name="parent"/>, the own body
+    /// hidden. False (logged) when there are no props to turn into.
+    /// </summary>
+    protected bool PutOnRandomDisguise(Transform parent)
+    {
+        var data = StaticDataManager.Ins;
+        if (data == null || data.ObjectData.Data.Count == 0)
+        {
+            Log.Error($"{GetType().Name}: no props to turn into.");
+            return false;
+        }
+        curObjectId = data.GetRandomObjectData(out _);
+        objectModelController = PropModels.Take(curObjectId, parent);
+        animModelController?.TurnOnOff(false);
+        return true;
+    }
 }

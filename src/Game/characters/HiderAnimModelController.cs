@@ -17,9 +17,6 @@ public class HiderAnimModelController : AnimModelController
     /// <summary>The see-through look (each renderer gets its own copy with its own base map).</summary>
     public Material? transparentMat;
 
-    /// <summary>The state last asked for.</summary>
-    [NonSerialized] public AnimGenericState curState;
-
     /// <summary>Called when the death fade has finished (a hider bot's return to the pool).</summary>
     [NonSerialized] public Action? onComplete;
 
@@ -57,7 +54,7 @@ public class HiderAnimModelController : AnimModelController
     /// <summary>0 + callback: the death-fade callback; 1 + state: force that state; 2 + int: 1 see-through, other opaque.</summary>
     public override void ExtraSetting(object[] param)
     {
-        if (param.Length < 2 || param[0] is not int command) { Log.Error($"{GameObject.Name}: extra setting needs a command and a value."); return; }
+        if (!TryReadCommand(param, out int command)) return;
         switch (command)
         {
             case 0:
@@ -65,9 +62,7 @@ public class HiderAnimModelController : AnimModelController
                 else Log.Error($"{GameObject.Name}: command 0 needs a callback.");
                 break;
             case 1:
-                if (!TryReadState(param[1], out var state)) { Log.Error($"{GameObject.Name}: command 1 needs a state."); break; }
-                curState = state;
-                animator?.SetTrigger(AnimStateTriggers.Of(state));
+                ForceState(param[1]);
                 break;
             case 2:
                 if (param[1] is int on && on == 1) MakeSeeThrough();
@@ -165,15 +160,5 @@ public class HiderAnimModelController : AnimModelController
         var f = deathFade;
         deathFade = null;
         f.Kill();
-    }
-
-    internal static bool TryReadState(object? value, out AnimGenericState state)
-    {
-        switch (value)
-        {
-            case AnimGenericState s: state = s; return true;
-            case int i when Enum.IsDefined(typeof(AnimGenericState), i): state = (AnimGenericState)i; return true;
-            default: state = AnimGenericState.Idle; return false;
-        }
     }
 }

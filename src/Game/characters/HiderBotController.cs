@@ -104,15 +104,8 @@ public class HiderBotController : BaseBotController, IBaseHiderController
             countDownToMove -= Time.DeltaTime;
             return;
         }
-        if (isTargetReach)
-        {
-            // The rest is over: free the place and head for a new one, checked in this same frame.
-            if (moveData != null) game.SetPosAvalable(moveData);
-            isTargetReach = false;
-            moveData = NextTarget(game);
-            moveController?.TurnOnOffMover(true);
-            moveController?.Move(moveData.Pos);
-        }
+        // The rest is over: free the place and head for a new one, checked in this same frame.
+        if (isTargetReach) HeadForNewPlace(game);
         if (moveData == null) moveController?.TurnOnOffMover(true);
         else if (game.CheckPosStillAvalable(moveData))
         {
@@ -155,22 +148,12 @@ public class HiderBotController : BaseBotController, IBaseHiderController
         SoundManager.Ins?.PlaySFX(SoundId.Transform, true, Transform, false);
         if (form == HiderForm.Object)
         {
-            objectModelController?.TurnOffObject();
-            objectModelController = null;
-            animModelController?.TurnOnOff(true);
+            DropDisguise();
             form = HiderForm.Human;
         }
         else
         {
-            var data = StaticDataManager.Ins;
-            if (data == null || data.ObjectData.Data.Count == 0)
-            {
-                Log.Error("HiderBotController: no props to turn into.");
-                return;
-            }
-            curObjectId = data.GetRandomObjectData(out _);
-            objectModelController = PropModels.Take(curObjectId, Transform);
-            animModelController?.TurnOnOff(false);
+            if (!PutOnRandomDisguise(Transform)) return;
             form = HiderForm.Object;
         }
         curInRoom?.UpdateMatchList(this);
@@ -183,13 +166,14 @@ public class HiderBotController : BaseBotController, IBaseHiderController
         if (GameRandom.Value > runChance) return;
         ToggleForm();
         countDownToMove = 0f;
-        var game = GameManager.Ins;
-        if (game == null) return;
-        if (isTargetReach)
-        {
-            if (moveData != null) game.SetPosAvalable(moveData);
-            isTargetReach = false;
-        }
+        if (GameManager.Ins is { } game) HeadForNewPlace(game);
+    }
+
+    /// <summary>Frees the place the bot holds, if any, and sets off for a new one.</summary>
+    private void HeadForNewPlace(GameManager game)
+    {
+        if (isTargetReach && moveData != null) game.SetPosAvalable(moveData);
+        isTargetReach = false;
         moveData = NextTarget(game);
         moveController?.TurnOnOffMover(true);
         moveController?.Move(moveData.Pos);
@@ -238,10 +222,5 @@ public class HiderBotController : BaseBotController, IBaseHiderController
             moveController?.TurnOnOffMover(false);
         }
         PlayState(isWin ? AnimGenericState.Win : AnimGenericState.Idle);
-    }
-
-    private void PlayEffect(int index)
-    {
-        if ((uint)index < (uint)effect.Count) effect[index]?.Play();
     }
 }

@@ -20,21 +20,9 @@ public partial class PlayerController
         SoundManager.Ins?.PlaySFX(SoundId.Transform, true, Transform, false);
         if (form == HiderForm.Object)
         {
-            objectModelController?.TurnOffObject();
-            objectModelController = null;
-            animModelController?.TurnOnOff(true);
+            DropDisguise();
             form = HiderForm.Human;
-            return;
         }
-        var data = StaticDataManager.Ins;
-        if (data == null || data.ObjectData.Data.Count == 0)
-        {
-            Log.Error("PlayerController: no props to turn into.");
-            return;
-        }
-        curObjectId = data.GetRandomObjectData(out _);
-        objectModelController = PropModels.Take(curObjectId, modelParent ?? Transform);
-        animModelController?.TurnOnOff(false);
-        form = HiderForm.Object;
+        else if (PutOnRandomDisguise(modelParent ?? Transform)) form = HiderForm.Object;
     }
 }

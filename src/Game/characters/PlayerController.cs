@@ -313,11 +313,6 @@ public partial class PlayerController : BaseCharacterController, IBaseHiderContr
         if (winCam != null) winCam.Priority = show ? 1 : -1;
     }
 
-    private void PlayEffect(int index)
-    {
-        if ((uint)index < (uint)effect.Count) effect[index]?.Play();
-    }
-
     private static int TutorialStep
     {
         get => DynamicDataManager.Ins?.TutorialStep ?? 8;

@@ -14,9 +14,6 @@ public class SeekerAnimModelController : AnimModelController
     /// <summary>Seconds the attack layer takes to ease out after "EndAttack".</summary>
     public const float AttackEaseOutTime = 0.5f;
 
-    /// <summary>The state last asked for.</summary>
-    [NonSerialized] public AnimGenericState curState;
-
     /// <summary>The easing-out of the attack layer, while it runs.</summary>
     [NonSerialized] public Tweener? smoothTween;
 
@@ -55,7 +52,7 @@ public class SeekerAnimModelController : AnimModelController
     /// <summary>0 + int: 1 starts a swing, other clears the attack layer; 1 + state: force that state; 2 is ignored.</summary>
     public override void ExtraSetting(object[] param)
     {
-        if (param.Length < 2 || param[0] is not int command) { Log.Error($"{GameObject.Name}: extra setting needs a command and a value."); return; }
+        if (!TryReadCommand(param, out int command)) return;
         switch (command)
         {
             case 0:
@@ -68,9 +65,7 @@ public class SeekerAnimModelController : AnimModelController
                 else animator?.SetLayerWeight(AttackLayer, 0f);
                 break;
             case 1:
-                if (!HiderAnimModelController.TryReadState(param[1], out var state)) { Log.Error($"{GameObject.Name}: command 1 needs a state."); break; }
-                curState = state;
-                animator?.SetTrigger(AnimStateTriggers.Of(state));
+                ForceState(param[1]);
                 break;
         }
     }

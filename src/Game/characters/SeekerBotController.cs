@@ -264,7 +264,7 @@ public class SeekerBotController : BaseBotController, IBaseSeekerController
         for (int i = 0; i < hitScratch.Count; i++) hitScratch[i].OnHit();
         hitScratch.Clear();
         attackObject.Clear();
-        if (effect.Count > 0) effect[0]?.Play();
+        PlayEffect(0);
         SoundManager.Ins?.PlaySFX(GameRandom.Range(SoundId.HammerHitA, SoundId.HammerHitB + 1), true, Transform, false);
     }
 

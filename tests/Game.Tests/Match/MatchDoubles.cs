@@ -16,22 +16,11 @@ public sealed class TestMover : BaseCharacterMoveController
     }
 }
 
-/// <summary>A hider bot that stands where it is put and records what the round asks of it.</summary>
-public sealed class TestHiderBot : BaseBotController, IBaseHiderController
+/// <summary>A bot of either side that counts the round's ends and remembers the last outcome.</summary>
+public abstract class TestBot : BaseBotController
 {
-    [NonSerialized] public HiderForm form;
-    [NonSerialized] public int boosterShows;
-    [NonSerialized] public int endGames, continues;
+    [NonSerialized] public int endGames;
     [NonSerialized] public bool? lastEndWin;
-
-    public override int CurObjectId => form == HiderForm.Human ? -1 : curObjectId;
-
-    public override void Setup(int modelId, Vector3 spawnPos, RoomController? startRoom, object[]? extraParm)
-    {
-        form = HiderForm.Human;
-        boosterShows = 0;
-        base.Setup(modelId, spawnPos, startRoom, extraParm);
-    }
 
     public override void SetupRole(Team playerTeam) { }
 
@@ -40,6 +29,23 @@ public sealed class TestHiderBot : BaseBotController, IBaseHiderController
         base.EndGame(isWin);
         endGames++;
         lastEndWin = isWin;
+    }
+}
+
+/// <summary>A hider bot that stands where it is put and records what the round asks of it.</summary>
+public sealed class TestHiderBot : TestBot, IBaseHiderController
+{
+    [NonSerialized] public HiderForm form;
+    [NonSerialized] public int boosterShows;
+    [NonSerialized] public int continues;
+
+    public override int CurObjectId => form == HiderForm.Human ? -1 : curObjectId;
+
+    public override void Setup(int modelId, Vector3 spawnPos, RoomController? startRoom, object[]? extraParm)
+    {
+        form = HiderForm.Human;
+        boosterShows = 0;
+        base.Setup(modelId, spawnPos, startRoom, extraParm);
     }
 
     public override void ContinueGame()
@@ -74,27 +80,16 @@ public sealed class TestHiderBot : BaseBotController, IBaseHiderController
 }
 
 /// <summary>A seeker bot that records teleports, releases and the item's effect.</summary>
-public sealed class TestSeekerBot : BaseBotController, IBaseSeekerController
+public sealed class TestSeekerBot : TestBot, IBaseSeekerController
 {
     [NonSerialized] public Vector3? teleportedTo;
     [NonSerialized] public bool itemOn;
-    [NonSerialized] public int endGames;
-    [NonSerialized] public bool? lastEndWin;
 
     public override void Setup(int modelId, Vector3 spawnPos, RoomController? startRoom, object[]? extraParm)
     {
         teleportedTo = null;
         itemOn = false;
         base.Setup(modelId, spawnPos, startRoom, extraParm);
-    }
-
-    public override void SetupRole(Team playerTeam) { }
-
-    public override void EndGame(bool isWin)
-    {
-        base.EndGame(isWin);
-        endGames++;
-        lastEndWin = isWin;
     }
 
     public void Attack() { }
