@@ -35,6 +35,5 @@ public sealed class PhysicsDebugOverlay : IFrameSystem
         }
     }
 
-    private static Color FromRgba(uint rgba) =>
-        new(((rgba >> 24) & 0xFF) / 255f, ((rgba >> 16) & 0xFF) / 255f, ((rgba >> 8) & 0xFF) / 255f, (rgba & 0xFF) / 255f);
+    private static Color FromRgba(uint rgba) => Color.FromBytes((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
 }

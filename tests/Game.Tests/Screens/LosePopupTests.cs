@@ -1,4 +1,3 @@
-using System.Numerics;
 using HideAndSmash.Runtime;
 
 namespace HideAndSmash.Tests.Screens;
@@ -72,9 +71,7 @@ public class LosePopupTests
         int coins = w.Save.NumCoin;
         var popup = w.Open<LoseCoinPopupController>(UIConfig.LoseCoin, new object[] { 25 });
         Assert.Equal(coins + 25, w.Save.NumCoin);
-        popup.arrowTween!.Kill();
-        popup.arrow.AnchoredPosition = new Vector2(100f, RewardMultiplier.ArrowY);
-        popup.UpdateCoinPlusText();
+        ScreensWorld.PutArrowAt(popup, 100f);
         Assert.Equal("+125", popup.coinPlusText.Value);
         w.Tap(UIConfig.LoseCoin, "VideoButton");
         Assert.Contains("Reward_Level(map=, ui=lose)", w.EventsSent);

@@ -84,6 +84,14 @@ internal sealed class ScreensWorld
 
     public static GameObject? FindActive(Transform t, string name) => UiTestDriver.FindActive(t, name);
 
+    /// <summary>Stops a multiplier popup's sweeping arrow at <paramref name="x"/> and shows the amount of that zone.</summary>
+    public static void PutArrowAt(CoinMultiplierPopup popup, float x)
+    {
+        popup.arrowTween!.Kill();
+        popup.arrow.AnchoredPosition = new Vector2(x, RewardMultiplier.ArrowY);
+        popup.UpdateCoinPlusText();
+    }
+
     /// <summary>Every analytics event delivered so far, as "Name(p=v, ...)".</summary>
     public List<string> EventsSent => HeadlessScene.EventsSent();
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using HideAndSmash.Runtime;
 
 namespace HideAndSmash.Tests.Screens;
@@ -27,13 +26,6 @@ public class WinPopupTests
         return win;
     }
 
-    private static void PutArrowAt(WinPopupController win, float x)
-    {
-        win.arrowTween!.Kill();
-        win.arrow.AnchoredPosition = new Vector2(x, RewardMultiplier.ArrowY);
-        win.UpdateCoinPlusText();
-    }
-
     [Fact]
     public void TheVideoAtX170PaysSixTimesTheBaseAndOneMoreGemThenGoesHome()
     {
@@ -44,7 +36,7 @@ public class WinPopupTests
         Assert.Equal(gems + 2, w.Save.NumGem);
         Assert.Same(win.titleSprites[1], win.title.Sprite);
 
-        PutArrowAt(win, 170f);
+        ScreensWorld.PutArrowAt(win, 170f);
         Assert.Equal("+500", win.coinPlusText.Value);
         w.Tap(UIConfig.Win, "VideoButton");
         Assert.Contains("Reward_Level(map=, ui=win)", w.EventsSent);

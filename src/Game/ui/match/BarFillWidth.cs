@@ -13,13 +13,14 @@ public class BarFillWidth : BaseUIComp
     public Image? image;
 
     private float shown = -1f;
-    // PERF: the rectangle is the object's own and stays; it is looked up once rather than every frame.
+    // PERF: the rectangle and the object's own image stay; they are looked up once rather than every frame.
     private RectTransform? rect;
+    private Image? ownImage;
 
     /// <inheritdoc/>
     protected override void LateUpdate()
     {
-        var target = image ?? GetComponent<Image>();
+        var target = image ?? (ownImage ??= GetComponent<Image>());
         var rect = this.rect ??= GetComponent<RectTransform>();
         if (target == null || rect == null || target.FillAmount == shown) return;
         shown = target.FillAmount;

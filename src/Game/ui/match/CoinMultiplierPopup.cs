@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using HideAndSmash.Runtime;
 
 namespace HideAndSmash;
@@ -20,8 +21,32 @@ public abstract class CoinMultiplierPopup : BaseUIMenu
     public int baseRewardCoin;
     public bool isAnimRuning;
 
+    private int shownAmount = -1;
+
     /// <summary>"win" or "lose": names the screen in events and ad placements.</summary>
     protected abstract string ScreenTag { get; }
+
+    /// <summary>The amount the video button offers at reward multiplier <paramref name="multiplier"/>.</summary>
+    protected abstract int VideoAmount(int multiplier);
+
+    /// <summary>Shows what the video would bring at the arrow's present zone.</summary>
+    public void UpdateCoinPlusText()
+    {
+        int amount = VideoAmount(RewardMultiplier.GetRewardNum(arrow.AnchoredPosition.X));
+        // PERF: the arrow moves every frame but the amount changes only between zones; write the text then only.
+        if (amount == shownAmount && coinPlusText.Value.Length > 0) return;
+        shownAmount = amount;
+        coinPlusText.Value = "+" + amount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Starts the arrow's sweep afresh, the amount shown from its first zone.</summary>
+    protected void StartArrow()
+    {
+        shownAmount = -1;
+        arrowTween?.Kill();
+        arrowTween = RewardMultiplier.Sweep(arrow, UpdateCoinPlusText);
+        UpdateCoinPlusText();
+    }
 
     /// <inheritdoc/>
     public override void Close()

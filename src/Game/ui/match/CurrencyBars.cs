@@ -11,14 +11,14 @@ internal static class CurrencyBars
     /// <summary>The two bars at the top right; returns their icons (fly-in targets) and the gem bar's plus button.</summary>
     public static (Transform CoinIcon, Transform GemIcon, ButtonScaleEffectController GemPlus) Build(Transform root, float y = -56f)
     {
-        var (coinIcon, _, coinText) = Bar(root, "CoinBar", SpriteLibrary.Coin, new Vector2(-372, y), 330, plus: false);
-        root.Find("CoinBar")!.GameObject.AddComponent<CoinBarController>().coinText = coinText;
-        var (gemIcon, gemPlus, gemText) = Bar(root, "GemBar", SpriteLibrary.Gem, new Vector2(-34, y), 300, plus: true);
-        root.Find("GemBar")!.GameObject.AddComponent<GemBarController>().gemText = gemText;
+        var (coinBar, coinIcon, _, coinText) = Bar(root, "CoinBar", SpriteLibrary.Coin, new Vector2(-372, y), 330, plus: false);
+        coinBar.AddComponent<CoinBarController>().coinText = coinText;
+        var (gemBar, gemIcon, gemPlus, gemText) = Bar(root, "GemBar", SpriteLibrary.Gem, new Vector2(-34, y), 300, plus: true);
+        gemBar.AddComponent<GemBarController>().gemText = gemText;
         return (coinIcon, gemIcon, gemPlus!);
     }
 
-    private static (Transform Icon, ButtonScaleEffectController? Plus, Text Amount) Bar(Transform root, string name, Sprite icon, Vector2 pos, float width, bool plus)
+    private static (GameObject Bar, Transform Icon, ButtonScaleEffectController? Plus, Text Amount) Bar(Transform root, string name, Sprite icon, Vector2 pos, float width, bool plus)
     {
         var bar = UIBuilder.Rect(root, name, TopRight, pos, new Vector2(width, 92));
         UIBuilder.Image(bar, SpriteLibrary.Pill, ScreenStyle.Bar);
@@ -32,6 +32,6 @@ internal static class CurrencyBars
             button = UIBuilder.Button(bar.Transform, "AddGemButton", Green, Right, new Vector2(-8, 4), new Vector2(70, 74), icon: SpriteLibrary.Plus);
             button.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
         }
-        return (iconRect.Transform, button, text);
+        return (bar.GameObject, iconRect.Transform, button, text);
     }
 }

@@ -87,9 +87,9 @@ internal static class ScreenStyle
     {
         var rt = UIBuilder.Rect(parent, name, anchor, pos, new Vector2(width, 96));
         UIBuilder.Image(rt, null, Color.Clear, raycast: true);
-        UIBuilder.Label(UIBuilder.Fill(rt.Transform, "Text"), text, 48, color ?? new Color(0.23f, 0.27f, 0.41f, 0.75f), bold: false);
+        var label = UIBuilder.Label(UIBuilder.Fill(rt.Transform, "Text"), text, 48, color ?? new Color(0.23f, 0.27f, 0.41f, 0.75f), bold: false);
         var button = rt.GameObject.AddComponent<Button>();
-        button.TargetGraphic = rt.Transform.Find("Text")!.GameObject.GetComponent<Text>();
+        button.TargetGraphic = label;
         button.PressedColor = new Color(0.7f, 0.7f, 0.7f);
         return button;
     }

@@ -22,7 +22,6 @@ public class WinPopupController : CoinMultiplierPopup
     public int baseRewardGem;
 
     private Routine? reveal;
-    private int shownPlus = -1;
 
     /// <inheritdoc/>
     public override void Init(object[]? initParams)
@@ -33,7 +32,6 @@ public class WinPopupController : CoinMultiplierPopup
         var team = initParams is { Length: > 2 } && initParams[2] is Team t ? t : Team.Seeker;
         baseRewardCoinNum.Value = baseRewardCoin.ToString(CultureInfo.InvariantCulture);
         baseRewardGemNum.Value = baseRewardGem.ToString(CultureInfo.InvariantCulture);
-        shownPlus = -1;
         int titleIndex = team == Team.Hider ? 0 : 1;
         if (titleIndex < titleSprites.Count) title.Sprite = titleSprites[titleIndex];
         var save = DynamicDataManager.Ins;
@@ -45,7 +43,7 @@ public class WinPopupController : CoinMultiplierPopup
         noThanksButton.Transform.LocalScale = System.Numerics.Vector3.Zero;
         isAnimRuning = true;
         if (reveal != null) StopRoutine(reveal);
-        ArrowRun();
+        StartArrow();
         effect.OpenPopup(() =>
         {
             for (int i = 0; i < winEffect.Count; i++)
@@ -62,22 +60,8 @@ public class WinPopupController : CoinMultiplierPopup
     /// <inheritdoc/>
     protected override string ScreenTag => "win";
 
-    private void ArrowRun()
-    {
-        arrowTween?.Kill();
-        arrowTween = RewardMultiplier.Sweep(arrow, UpdateCoinPlusText);
-        UpdateCoinPlusText();
-    }
-
-    /// <summary>The extra coins the video would add at the arrow's present zone.</summary>
-    public void UpdateCoinPlusText()
-    {
-        int plus = baseRewardCoin * (RewardMultiplier.GetRewardNum(arrow.AnchoredPosition.X) - 1);
-        // PERF: the arrow moves every frame but the amount changes only between zones; write the text then only.
-        if (plus == shownPlus && coinPlusText.Value.Length > 0) return;
-        shownPlus = plus;
-        coinPlusText.Value = "+" + plus.ToString(CultureInfo.InvariantCulture);
-    }
+    /// <summary>The extra coins the video would add (the coins paid at opening are not counted again).</summary>
+    protected override int VideoAmount(int multiplier) => baseRewardCoin * (multiplier - 1);
 
     private IEnumerator RevealNoThanks()
     {
