@@ -228,6 +228,24 @@ public class NavAgentTests
         Assert.True(NavMesh.Data!.IsWalkable(agent.Transform.Position), $"left the surface at {agent.Transform.Position}");
     }
 
+    [Theory]
+    // A wall along x = 0 with a 2.4-wide doorway centred on z = 0; the agent walks straight at it in +x.
+    [InlineData(0f, true, "through the middle of the doorway")]
+    [InlineData(0.9f, true, "brushing one jamb: slips round it into the opening")]
+    [InlineData(-1.1f, true, "brushing the other jamb")]
+    [InlineData(3f, false, "head-on into plain wall: stays pressed against it")]
+    public void A_relative_move_pressed_against_a_doorway_jamb_slips_through(float offset, bool passes, string note)
+    {
+        var map = new NavMap().Floor(-5, 5, -5, 5).Wall(0, -5, 0, -1.2f).Wall(0, 1.2f, 0, 5);
+        map.Bake();
+        var agent = NavMap.Agent("player", new Vector3(-2.5f, 0, offset));
+        map.Engine.Step();
+        for (int i = 0; i < 60; i++) agent.Move(new Vector3(0.12f, 0, 0f));
+        var p = agent.Transform.Position;
+        Assert.True(passes == p.X > 1.5f, $"{note}: ended at {p}");
+        if (!passes) Assert.InRange(p.Z, offset - 0.3f, offset + 0.3f);
+    }
+
     [Fact]
     public void An_agent_and_an_obstacle_on_one_object_are_never_on_together()
     {

@@ -70,16 +70,19 @@ public class SeekerBotTests
         seeker.curTarget = null;
         seeker.curTargetType = SeekerBotController.TargetType.RoomObject;
 
-        // A visit ends with the pause counter set back to full.
-        int visits = 0;
+        // A visit ends with the pause counter set back to full; the one visit must end the room at once with a new
+        // room drawn (a uniform draw for a player seeker, so it may be this room again, with a fresh count).
+        bool visited = false;
         float lastWait = seeker.waitMove;
         w.RunUntil(() =>
         {
-            if (seeker.waitMove == SeekerBotController.PauseSeconds && lastWait < SeekerBotController.PauseSeconds) visits++;
+            visited = seeker.waitMove == SeekerBotController.PauseSeconds && lastWait < SeekerBotController.PauseSeconds;
             lastWait = seeker.waitMove;
-            return seeker.targetRoomObject != null && seeker.targetRoomObject.RoomId != room.roomId;
-        }, 60f, "the bot to choose another room");
-        Assert.Equal(1, visits);
-        Assert.NotEqual(room.roomId, seeker.targetRoomObject!.RoomId);
+            return visited || (seeker.targetRoomObject != null && seeker.targetRoomObject.RoomId != room.roomId);
+        }, 60f, "the bot to visit the object");
+        Assert.True(visited, "the bot left the room without visiting its one object");
+        Assert.Equal(0, seeker.targetObjectIndex);
+        Assert.InRange(seeker.numNeedAttack, 1, 2);
+        Assert.NotNull(seeker.targetRoomObject);
     }
 }

@@ -161,9 +161,12 @@ public static class MapSceneBuilder
         float h = layout.WallHeight;
         foreach (var run in runs)
         {
-            // Runs overlap by half a thickness at each end so corners close.
-            float length = run.Length + WallThickness;
-            float mid = (run.Start + run.End) * 0.5f;
+            // Runs overlap by half a thickness at a corner end so corners close; an end at a doorway stays put, or
+            // the wall would narrow the way through to less than the frame shows.
+            float start = run.StartAtDoor ? run.Start : run.Start - WallThickness * 0.5f;
+            float end = run.EndAtDoor ? run.End : run.End + WallThickness * 0.5f;
+            float length = end - start;
+            float mid = (start + end) * 0.5f;
             var center = run.AlongX ? new Vector3(mid, h * 0.5f, run.Line) : new Vector3(run.Line, h * 0.5f, mid);
             var size = run.AlongX ? new Vector3(length, h, WallThickness) : new Vector3(WallThickness, h, length);
             batch.SolidBox(center, size, wallColor);

@@ -6,8 +6,11 @@ namespace HideAndSmash;
 /// </summary>
 public static class WallPlanner
 {
-    /// <summary>One straight wall: along X at z = <see cref="Line"/> (or along Z at x = Line) from Start to End.</summary>
-    public readonly record struct WallRun(bool AlongX, float Line, float Start, float End)
+    /// <summary>
+    /// One straight wall: along X at z = <see cref="Line"/> (or along Z at x = Line) from Start to End; an end at a
+    /// doorway is flagged, since only corner ends are grown to close the corner.
+    /// </summary>
+    public readonly record struct WallRun(bool AlongX, float Line, float Start, float End, bool StartAtDoor = false, bool EndAtDoor = false)
     {
         public float Length => End - Start;
     }
@@ -33,7 +36,7 @@ public static class WallPlanner
         {
             foreach (var (a, b) in Union(spans))
             {
-                var pieces = new List<(float A, float B)> { (a, b) };
+                var pieces = new List<(float A, float B, bool ADoor, bool BDoor)> { (a, b, false, false) };
                 foreach (var d in doorList)
                 {
                     bool doorAlongX = !string.Equals(d.Along, "Z", StringComparison.OrdinalIgnoreCase);
@@ -43,8 +46,8 @@ public static class WallPlanner
                     float centre = alongX ? d.X : d.Z;
                     pieces = Cut(pieces, centre - d.Width * 0.5f, centre + d.Width * 0.5f);
                 }
-                foreach (var (pa, pb) in pieces)
-                    if (pb - pa > Epsilon) runs.Add(new WallRun(alongX, line, pa, pb));
+                foreach (var (pa, pb, aDoor, bDoor) in pieces)
+                    if (pb - pa > Epsilon) runs.Add(new WallRun(alongX, line, pa, pb, aDoor, bDoor));
             }
         }
         return runs;
@@ -76,14 +79,14 @@ public static class WallPlanner
         return merged;
     }
 
-    private static List<(float A, float B)> Cut(List<(float A, float B)> pieces, float gapA, float gapB)
+    private static List<(float A, float B, bool ADoor, bool BDoor)> Cut(List<(float A, float B, bool ADoor, bool BDoor)> pieces, float gapA, float gapB)
     {
-        var result = new List<(float A, float B)>();
-        foreach (var (a, b) in pieces)
+        var result = new List<(float A, float B, bool ADoor, bool BDoor)>();
+        foreach (var p in pieces)
         {
-            if (gapB <= a || gapA >= b) { result.Add((a, b)); continue; }
-            if (gapA > a) result.Add((a, gapA));
-            if (gapB < b) result.Add((gapB, b));
+            if (gapB <= p.A || gapA >= p.B) { result.Add(p); continue; }
+            if (gapA > p.A) result.Add((p.A, gapA, p.ADoor, true));
+            if (gapB < p.B) result.Add((gapB, p.B, true, p.BDoor));
         }
         return result;
     }

@@ -189,8 +189,8 @@ public sealed class NavMeshAgent : Component
     }
 
     /// <summary>
-    /// Moves by <paramref name="offset"/> over the surface with no path finding: it slides along edges and never
-    /// leaves the walkable surface. Does nothing when disabled or off the surface.
+    /// Moves by <paramref name="offset"/> over the surface with no path finding: it slides along edges, slips round
+    /// the corner of an opening it presses against, and never leaves the walkable surface. Does nothing when disabled or off the surface.
     /// </summary>
     public void Move(Vector3 offset)
     {
@@ -199,7 +199,7 @@ public sealed class NavMeshAgent : Component
         if (data == null || !float.IsFinite(offset.X) || !float.IsFinite(offset.Z)) return;
         SyncFromTransform(data);
         var start = position;
-        Place(NavigationSystem.Slide(data, position, new Vector3(offset.X, 0f, offset.Z)));
+        Place(NavigationSystem.SlideRoundCorners(data, position, new Vector3(offset.X, 0f, offset.Z)));
         // Others see a steered agent walking at the speed of its moves this frame.
         float dt = Time.DeltaTime;
         velocity = dt > 0f ? Flat(position - start) / dt : Vector3.Zero;

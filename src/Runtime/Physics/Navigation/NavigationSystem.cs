@@ -364,4 +364,36 @@ public sealed class NavigationSystem : IFrameSystem
         return to;
     }
 
+    /// <summary>
+    /// <see cref="Slide"/> for a steered agent: pressed head-on against the end of a wall, it slips sideways round
+    /// the corner into the opening beside it, as a round body brushing an edge would, instead of walking in place.
+    /// The slip reaches at most an agent radius and a cell to the side and never goes faster than the move.
+    /// </summary>
+    internal static Vector3 SlideRoundCorners(NavMeshData data, Vector3 from, Vector3 delta)
+    {
+        var to = Slide(data, from, delta);
+        var flat = new Vector3(delta.X, 0f, delta.Z);
+        float len = flat.Length();
+        if (len < 1e-6f || NavMeshAgent.Flat(to - from).Length() >= 0.5f * len) return to;
+        var dir = flat / len;
+        var side = new Vector3(-dir.Z, 0f, dir.X);
+        bool inCarved = !data.IsWalkable(from);
+        float step = data.CellSize * 0.5f;
+        int steps = (int)MathF.Ceiling((data.AgentRadius + data.CellSize) / step);
+        var ahead = dir * (data.CellSize * 1.5f);
+        for (int k = 1; k <= steps; k++)
+        {
+            for (int s = 1; s >= -1; s -= 2)
+            {
+                var aside = from + side * (s * k * step);
+                if (data.Raycast(from, aside, out _, out _, inCarved) || data.Raycast(aside, aside + ahead, out _, out _, inCarved)) continue;
+                var slip = from + side * (s * MathF.Min(len, k * step));
+                float h = data.HeightAt(slip);
+                if (!float.IsNaN(h)) slip.Y = h;
+                return slip;
+            }
+        }
+        return to;
+    }
+
 }
