@@ -5,7 +5,8 @@ namespace HideAndSmash.Tests.Match;
 
 /// <summary>
 /// The ways a player takes on the shipped maps stay open: every doorway can be walked through both ways by the
-/// player's own mover, through the middle or brushing a jamb. A failure names the map and the doorway.
+/// player's own mover, through the middle or brushing a jamb, and the seekers' waiting pen holds nothing that hides
+/// them during the countdown. A failure names the map and the doorway.
 /// </summary>
 public class MapPassageTests
 {
@@ -55,5 +56,40 @@ public class MapPassageTests
             }
         }
         Assert.True(blocked.Count == 0, $"{layout.MapName}:\n" + string.Join("\n", blocked));
+    }
+
+    [Theory]
+    [MemberData(nameof(PlayableMaps))]
+    public void The_seekers_pen_holds_no_dressing(int mapIndex)
+    {
+        var (world, layout) = Load(mapIndex);
+        var pen = layout.Pen;
+        // Inside the pen's walls, anything standing above the ground would stand between the camera and the seekers.
+        const float wall = 0.3f, ground = 0.1f;
+        float x0 = pen.MinX + wall, x1 = pen.MaxX - wall, z0 = pen.MinZ + wall, z1 = pen.MaxZ - wall;
+        var found = new List<string>();
+        foreach (var renderer in world.Map.GameObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            var mesh = renderer.Mesh;
+            if (mesh == null) continue;
+            var world2 = renderer.Transform.LocalToWorldMatrix;
+            var pos = mesh.Positions;
+            var idx = mesh.Indices;
+            for (int t = 0; t + 2 < idx.Length; t += 3)
+            {
+                var a = Vector3.Transform(pos[idx[t]], world2);
+                var b = Vector3.Transform(pos[idx[t + 1]], world2);
+                var c = Vector3.Transform(pos[idx[t + 2]], world2);
+                if (MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) <= ground) continue;
+                float minX = MathF.Min(a.X, MathF.Min(b.X, c.X)), maxX = MathF.Max(a.X, MathF.Max(b.X, c.X));
+                float minZ = MathF.Min(a.Z, MathF.Min(b.Z, c.Z)), maxZ = MathF.Max(a.Z, MathF.Max(b.Z, c.Z));
+                if (maxX > x0 && minX < x1 && maxZ > z0 && minZ < z1)
+                {
+                    found.Add($"{renderer.GameObject.Name}: triangle near ({(minX + maxX) * 0.5f:0.0}, {(minZ + maxZ) * 0.5f:0.0}) up to {MathF.Max(a.Y, MathF.Max(b.Y, c.Y)):0.0}");
+                    break;
+                }
+            }
+        }
+        Assert.True(found.Count == 0, $"{layout.MapName}: dressing in the seekers' pen:\n" + string.Join("\n", found));
     }
 }
