@@ -8,7 +8,8 @@ using HideAndSmash.Runtime;
 // frame from 5 s into the hunt, and how both grow with 2x and 4x the bots; BENCH_PROFILE=1 adds where the time goes.
 // balance: seeded autopilot rounds back to back (sides alternate), summed up as a table; optional bot values after the
 // seed: hider speed, seeker speed, seeker sight [reach [run chance]]. BENCH_ROUNDS=1 lists the rounds, BENCH_CATCHES=1
-// sorts the catches by victim, state, nearest seeker and time into the hunt (BENCH_CATCH_LINES=1: one line each).
+// sorts the catches by victim, state, nearest seeker and time into the hunt (BENCH_CATCH_LINES=1: one line each);
+// BENCH_HASTY_HIDER=1 plays the player hider who hides at once near its start. Tables per side, then per map and side.
 var mode = args.Length > 0 ? args[0] : "cost";
 if (mode == "balance")
 {
@@ -131,6 +132,9 @@ internal static class GameBench
         OverrideMaps();
         var pilot = AutopilotForOneRound(Team.Hider);
         pilot.rounds = rounds;
+        // BENCH_HASTY_HIDER=1: the player hider takes the free place nearest its start and disguises at once.
+        pilot.Driver.hideNearStart = Environment.GetEnvironmentVariable("BENCH_HASTY_HIDER") == "1";
+        if (pilot.Driver.hideNearStart) Console.WriteLine("player hider: the free place nearest its start");
         var watch = Stopwatch.StartNew();
         // BENCH_CATCHES=1: how each catch came about, judged from the nearest seeker when the hider falls.
         var catches = Environment.GetEnvironmentVariable("BENCH_CATCHES") == "1" ? new CatchTally(pilot) : null;
@@ -149,6 +153,9 @@ internal static class GameBench
         Table("all rounds", pilot.Results);
         Table("player hider", pilot.Results.Where(r => r.Side == Team.Hider).ToList());
         Table("player seeker", pilot.Results.Where(r => r.Side == Team.Seeker).ToList());
+        foreach (var map in pilot.Results.Select(r => r.MapName).Distinct())
+            foreach (var side in new[] { Team.Hider, Team.Seeker })
+                Table($"{map} {(side == Team.Hider ? "hider" : "seeker")}", pilot.Results.Where(r => r.MapName == map && r.Side == side).ToList());
     }
 
     // BENCH_MAP_SCALE=f: every map's plan stretched f times (rooms, places, spawn points; doors and fences keep
@@ -203,8 +210,11 @@ internal static class GameBench
         var firsts = results.Where(r => r.FirstCatchSeconds >= 0f).Select(r => r.FirstCatchSeconds).OrderBy(t => t).ToList();
         string median = firsts.Count == 0 ? "none" : $"{firsts[firsts.Count / 2]:0.0} s";
         double won = results.Count(r => r.PlayerWon) / (double)results.Count;
+        // A player hider's lost round ends when the player is found.
+        var found = results.Where(r => r.Side == Team.Hider && !r.PlayerWon).Select(r => r.HuntSeconds).OrderBy(t => t).ToList();
+        string foundAt = found.Count == 0 ? "" : $" | player found at {found[found.Count / 2]:0.0} s (median)";
         Console.WriteLine($"{name,-14} rounds {results.Count,3} | time-outs {timedOut.Count,3} | hider bots caught by the time-out {caughtByTimeOut:P0} " +
-            $"(all rounds {caughtAll:P0}) | seekers cleared {cleared:P0} | median first catch {median} | player won {won:P0}");
+            $"(all rounds {caughtAll:P0}) | seekers cleared {cleared:P0} | median first catch {median} | player won {won:P0}{foundAt}");
     }
 
     private static GameManager StartGame(int seed)

@@ -20,6 +20,12 @@ public sealed partial class AutopilotDriver
 
     private bool hidden;
 
+    /// <summary>
+    /// Plays the hasty hider instead: the free place nearest to where the player appeared, disguised at once (how a
+    /// new player often hides; the balance benchmark measures how long that lasts on each map).
+    /// </summary>
+    public bool hideNearStart;
+
     /// <summary>The hider stands disguised at its place.</summary>
     public bool Hidden => hidden;
 
@@ -56,12 +62,12 @@ public sealed partial class AutopilotDriver
         best = default;
         float bestScore = float.MinValue;
         var map = game.curMap;
-        for (int i = 0; i < PlaceCandidates; i++)
+        for (int i = 0; i < (hideNearStart ? PlaceCandidates * 4 : PlaceCandidates); i++)
         {
             var place = game.GetRandomHiderPos();
             if (place.PosId < 0) continue;
             var room = map?.GetRoom(place.RoomId);
-            float score = Math.Min(Clearance(room, place.Pos), 3f)
+            float score = hideNearStart ? -Flat(place.Pos - game.curMap!.SpawnPlayerHiderPos[0].Position).Length() : Math.Min(Clearance(room, place.Pos), 3f)
                 + 0.15f * Math.Min(NearestSeeker(game, place.Pos), 20f)
                 + CrowdWeight * Math.Min(room?.inRoomCharacter.Count ?? 0, CrowdCap);
             if (score > bestScore) { bestScore = score; best = place.Pos; }
