@@ -1,18 +1,27 @@
+using System.Runtime.InteropServices;
+using HideAndSmash.Content;
 using HideAndSmash.Runtime;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace HideAndSmash.App;
 
 /// <summary>
-/// Runs the game in a resizable portrait window (540×960 to start) on real time.
+/// Runs the game in a resizable window on real time: 540×960 on a first start, then the size and fullscreen state
+/// the player left it in (<see cref="WindowPlacement"/>). Whatever the window's shape, the game sees and draws a
+/// portrait view (<see cref="PortraitFrame"/>) with bars at the sides. F11 or Alt+Enter switch fullscreen (a borderless
+/// window over the monitor). The window carries the game's title and icon.
 /// <para>
 /// Drawing contract: each frame the host calls <c>engine.Step(frame time)</c>, then between
 /// <c>Raylib.BeginDrawing()</c> and <c>Raylib.EndDrawing()</c> runs <see cref="FramePhase.Render"/> once. The render
 /// systems own everything drawn: the 3D renderer (Render, order 0) clears with the sky colour and draws the scene;
-/// the UI pass (Render, order 100) draws the canvases on top. The host itself draws nothing and clears nothing.
+/// the UI pass (Render, order 100) draws the canvases on top. The host itself draws only the bars beside a narrower
+/// view (and the view's picture between them).
 /// <see cref="Screen.HasWindow"/> is true before the scene is built, so systems that need the window join then.
 /// </para>
-/// The loop ends when the window closes, <see cref="Application.Quit"/> is called, or the quit-after time passes;
+/// The loop ends when the window closes or the system asks the game to end (log-out, Ctrl+C), which quits the game as
+/// <see cref="Application.Quit"/> does (every save value is written the moment it changes, so nothing is left to save
+/// but the window's placement), when <see cref="Application.Quit"/> is called, or when the quit-after time passes;
 /// focus changes reach <see cref="Application.NotifyFocus"/>; a requested screenshot is saved after its delay (or at
 /// quit, if sooner). Audio and the window are closed on the way out.
 /// </summary>
@@ -23,6 +32,10 @@ public sealed class WindowHost : GameHost
     private int appliedFrameRate = int.MinValue;
     private bool screenshotTaken;
     private readonly FrameRateReport frameRate = new();
+    private readonly PortraitFrame frame = new();
+    private WindowPlacement placement = new();
+    private readonly List<PosixSignalRegistration> signals = new();
+    private volatile bool closeSignalled;
 
     /// <summary>Creates a window host (forces <see cref="HostOptions.Headless"/> off).</summary>
     public WindowHost(HostOptions options) : base(options)
@@ -42,11 +55,17 @@ public sealed class WindowHost : GameHost
             throw new WindowUnavailableException("no display is available (DISPLAY is not set); run with --headless, or under xvfb-run.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(StartWidth, StartHeight, Application.ProductName);
+        placement = WindowPlacement.Load(StartWidth, StartHeight);
+        Raylib.InitWindow(placement.Width, placement.Height, Application.ProductName);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("no window can be opened (is a display available?); --headless runs without one.");
         windowOpen = true;
+        ListenForCloseSignals();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back), not to closing the window
+        Raylib.SetWindowMinSize(WindowPlacement.MinSide, WindowPlacement.MinSide);
+        FitOnMonitor();
+        SetIcon();
+        if (placement.Fullscreen) Raylib.ToggleBorderlessWindowed();
         Screen.HasWindow = true;
         Screen.Dpi = 96f;
         UpdateScreenSize();
@@ -59,7 +78,7 @@ public sealed class WindowHost : GameHost
         // Focus is reported on change only: a window manager-less display (Xvfb) never focuses, and that is no pause.
         bool focused = Raylib.IsWindowFocused();
         Engine.GetOrAddSystem<PhysicsDebugOverlay>();
-        while (!Raylib.WindowShouldClose() && !ShouldStop)
+        while (!WindowClosing() && !ShouldStop)
         {
             bool nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
@@ -68,6 +87,7 @@ public sealed class WindowHost : GameHost
                 Log.Info(focused ? "Window focused: resuming." : "Window lost focus: pausing.");
                 Application.NotifyFocus(focused);
             }
+            if (FullscreenKeyPressed()) ToggleFullscreen();
             UpdateScreenSize();
             ApplyFrameRate();
             frameRate.BeginWork();
@@ -77,13 +97,21 @@ public sealed class WindowHost : GameHost
         }
         // Quitting before the screenshot's time: the last picture is the one asked for.
         if (Options.ScreenshotPath != null && !screenshotTaken) DrawFrame(true);
-        if (Raylib.WindowShouldClose()) Log.Info("Window closed.");
+        if (WindowClosing())
+        {
+            Log.Info(closeSignalled ? "Asked to close by the system: quitting." : "Window closed.");
+            Application.Quit();
+        }
     }
 
     /// <inheritdoc/>
     protected override void Shutdown()
     {
+        foreach (var signal in signals) signal.Dispose();
+        signals.Clear();
+        if (windowOpen) RememberPlacement();
         AudioSystem.CloseDevice();
+        frame.Dispose();
         if (windowOpen) Raylib.CloseWindow();
         windowOpen = false;
         Screen.HasWindow = false;
@@ -92,7 +120,9 @@ public sealed class WindowHost : GameHost
     private void DrawFrame(bool screenshot)
     {
         Raylib.BeginDrawing();
+        frame.Begin();
         Engine.RunPhase(FramePhase.Render);
+        frame.End();
         if (screenshot) SaveScreenshot(Options.ScreenshotPath!);
         // Queued drawing is flushed before the work is timed; the frame-rate wait inside EndDrawing is not work.
         Rlgl.DrawRenderBatchActive();
@@ -120,13 +150,94 @@ public sealed class WindowHost : GameHost
         finally { Raylib.UnloadImage(image); }
     }
 
-    private static void UpdateScreenSize()
+    private bool WindowClosing() => closeSignalled || Raylib.WindowShouldClose();
+
+    /// <summary>
+    /// A log-out or a terminal's Ctrl+C ends the game the way closing its window does (the frame finishes, the
+    /// window's placement is kept, the save closes) rather than cutting it off.
+    /// </summary>
+    private void ListenForCloseSignals()
+    {
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
+        {
+            try
+            {
+                signals.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = true;
+                    closeSignalled = true;
+                }));
+            }
+            catch (PlatformNotSupportedException) { }
+        }
+    }
+
+    private void UpdateScreenSize()
     {
         int width = Math.Max(1, Raylib.GetScreenWidth()), height = Math.Max(1, Raylib.GetScreenHeight());
-        if (width == Screen.Width && height == Screen.Height) return;
-        Screen.Width = width;
-        Screen.Height = height;
-        Log.Info($"Window size: {width}×{height}.");
+        if (!frame.Fit(width, height)) return;
+        if (frame.HasBars) Log.Info($"Window size: {width}×{height}, portrait view {Screen.Width}×{Screen.Height} at x {Screen.ViewX}.");
+        else Log.Info($"Window size: {width}×{height}.");
+    }
+
+    private static bool FullscreenKeyPressed()
+        => Raylib.IsKeyPressed(KeyboardKey.F11)
+           || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+
+    private void ToggleFullscreen()
+    {
+        if (!IsFullscreen()) RememberWindowedSize();
+        Raylib.ToggleBorderlessWindowed();
+        placement.Fullscreen = IsFullscreen();
+        Log.Info(placement.Fullscreen ? "Fullscreen on." : "Fullscreen off.");
+        placement.Save();
+    }
+
+    private static bool IsFullscreen() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private void RememberWindowedSize()
+    {
+        placement.Width = Raylib.GetScreenWidth();
+        placement.Height = Raylib.GetScreenHeight();
+    }
+
+    /// <summary>Stores the size the window has as a window (a fullscreen window keeps the size it had before).</summary>
+    private void RememberPlacement()
+    {
+        placement.Fullscreen = IsFullscreen();
+        if (!placement.Fullscreen) RememberWindowedSize();
+        placement.Save();
+    }
+
+    /// <summary>A remembered size larger than the monitor (another monitor, a changed resolution) shrinks to fit it.</summary>
+    private void FitOnMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0 || (placement.Width <= mw && placement.Height <= mh)) return;
+        float k = MathF.Min((float)mw / placement.Width, (float)mh / placement.Height);
+        int w = Math.Max(WindowPlacement.MinSide, (int)(placement.Width * k)), h = Math.Max(WindowPlacement.MinSide, (int)(placement.Height * k));
+        Log.Info($"Saved window size {placement.Width}×{placement.Height} exceeds the monitor ({mw}×{mh}); using {w}×{h}.");
+        Raylib.SetWindowSize(w, h);
+    }
+
+    /// <summary>The game's icon, painted by the sprite code, on the window (and the task bar).</summary>
+    private static void SetIcon()
+    {
+        var icon = AppIcon.Make(64);
+        var image = Raylib.GenImageColor(icon.Width, icon.Height, Color.Blank);
+        try
+        {
+            var px = icon.Pixels;
+            for (int y = 0; y < icon.Height; y++)
+                for (int x = 0; x < icon.Width; x++)
+                {
+                    int i = (y * icon.Width + x) * 4;
+                    Raylib.ImageDrawPixel(ref image, x, y, new Color(px[i], px[i + 1], px[i + 2], px[i + 3]));
+                }
+            Raylib.SetWindowIcon(image);
+        }
+        finally { Raylib.UnloadImage(image); }
     }
 
     private void ApplyFrameRate()

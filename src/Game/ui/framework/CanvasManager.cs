@@ -31,6 +31,8 @@ public class CanvasManager : Component
     /// <summary>The canvas size the screens are laid out for (portrait phone).</summary>
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
 
+    private int scaledWidth, scaledHeight;
+
     static CanvasManager()
     {
         Engine.Resetting += () => Ins = null;
@@ -89,12 +91,50 @@ public class CanvasManager : Component
         if (Ins == this) Ins = null;
     }
 
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        // The window may change shape (resizing, fullscreen): the scaling rule follows the screen it now has.
+        if (Screen.Width != scaledWidth || Screen.Height != scaledHeight) SetCanvasScaler();
+        if (Input.GetKeyDown(KeyCode.Escape)) OnBackKey();
+    }
+
+    /// <summary>
+    /// The back key: the top screen on show (Top layer first, then Popup, then Menu; the front-most of each) gets its
+    /// <see cref="BaseUIMenu.OnBackClick"/>. Ignored while an advert covers the screens or a text field is being edited.
+    /// </summary>
+    public void OnBackKey()
+    {
+        if (HouseAds.CurrentView != null) return;
+        if (EventSystem.Current.CurrentSelected != null) return;
+        TopScreen()?.OnBackClick();
+    }
+
+    /// <summary>The front-most screen on show, or null.</summary>
+    public BaseUIMenu? TopScreen()
+    {
+        for (int layer = UILayerParents.Count - 1; layer >= 0; layer--)
+        {
+            var parent = UILayerParents[layer];
+            for (int i = parent.ChildCount - 1; i >= 0; i--)
+            {
+                var child = parent.GetChild(i).GameObject;
+                if (!child.ActiveSelf) continue;
+                var screen = child.GetComponent<BaseUIMenu>();
+                if (screen != null) return screen;
+            }
+        }
+        return null;
+    }
+
     /// <summary>Fills the parent exactly: scale 1, anchors (0,0)–(1,1), no offsets.</summary>
     public static void SetStretchAll(RectTransform rect) => rect.Stretch();
 
-    /// <summary>Chooses the scaler's width-or-height weight from the screen's shape (done once, at creation).</summary>
+    /// <summary>Chooses the scaler's width-or-height weight from the screen's shape (at creation, and again whenever the window changes size).</summary>
     public void SetCanvasScaler()
     {
+        scaledWidth = Screen.Width;
+        scaledHeight = Screen.Height;
         var scaler = GetComponent<CanvasScaler>();
         if (scaler == null) return;
         scaler.MatchWidthOrHeight = MatchWeightFor((float)Screen.Width / Math.Max(1, Screen.Height), StaticClass.GetCurDeviceType());

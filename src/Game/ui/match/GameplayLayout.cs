@@ -66,8 +66,8 @@ internal static class GameplayLayout
         c.jumpButton = RoundButton(root, "JumpButton", Blue, BottomRight, JumpPos, JumpSize, SpriteLibrary.ArrowUp, "JUMP");
         c.buttonBoosterSprite = new List<Sprite> { ScreenArt.BoosterReady, ScreenArt.BoosterUsed };
         c.speedButton = Booster(root, "SpeedButton", SpriteLibrary.Lightning, new Vector2(-130, 560));
-        c.showHiderButton = Booster(root, "ShowHiderButton", SpriteLibrary.Eye, new Vector2(-310, 430));
-        // Until the first side is chosen the HUD shows the hider's buttons (the seeker's share their places).
+        c.showHiderButton = Booster(root, "ShowHiderButton", SpriteLibrary.Eye, new Vector2(-350, 430));
+        // The seeker's buttons share the hider's places; each opening of the HUD hides both sides' until the side is chosen.
         c.attackButton.GameObject.SetActive(false);
         c.showHiderButton.GameObject.SetActive(false);
     }

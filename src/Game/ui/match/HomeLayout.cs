@@ -60,7 +60,7 @@ internal static class HomeLayout
 
     private static ButtonScaleEffectController BigButton(Transform root, string name, string label, Sprite icon, Color color, float x)
     {
-        var b = UIBuilder.Button(root, name, color, Bottom, new Vector2(x, 120), new Vector2(310, 190), icon: icon);
+        var b = UIBuilder.Button(root, name, color, Bottom, new Vector2(x, 96), new Vector2(310, 190), icon: icon);
         var iconRect = b.Transform.Find("Icon")!.GameObject.GetComponent<RectTransform>()!;
         iconRect.AnchoredPosition = new Vector2(0, 26);
         iconRect.SizeDelta = new Vector2(104, 104);

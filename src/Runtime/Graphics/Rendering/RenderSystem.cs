@@ -59,7 +59,7 @@ public sealed class RenderSystem : IFrameSystem
         if (RenderSettings.Sky == SkyMode.Gradient)
         {
             Raylib.ClearBackground(ToRl(RenderSettings.SkyBottomColor));
-            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ToRl(RenderSettings.SkyTopColor), ToRl(RenderSettings.SkyBottomColor));
+            Raylib.DrawRectangleGradientV(0, 0, Screen.Width, Screen.Height, ToRl(RenderSettings.SkyTopColor), ToRl(RenderSettings.SkyBottomColor));
             drawCalls++;
         }
         else Raylib.ClearBackground(ToRl(RenderSettings.SkyColor));

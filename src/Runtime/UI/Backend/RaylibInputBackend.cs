@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace HideAndSmash.Runtime;
 
-/// <summary>Reads the window's mouse, touch points, keyboard and clipboard through Raylib.</summary>
+/// <summary>
+/// Reads the window's mouse, touch points, keyboard and clipboard through Raylib. Positions are given in the game view's
+/// pixels (<see cref="Screen.WindowToView"/>): a point on the bars beside the view lies outside it.
+/// </summary>
 internal sealed class RaylibInputBackend : IInputBackend
 {
     // Touch points after the first get ids from 100 so they never collide with the mouse (finger 0); on desktop
@@ -12,21 +15,21 @@ internal sealed class RaylibInputBackend : IInputBackend
     private readonly HashSet<int> seen = new();
     private static readonly (KeyCode Code, KeyboardKey Key)[] keyMap = BuildKeyMap();
 
-    public Vector2 MousePosition => Raylib.GetMousePosition();
+    public Vector2 MousePosition => Screen.WindowToView(Raylib.GetMousePosition());
 
     public void ReadPointers(RawInputState state)
     {
         seen.Clear();
         if (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
-            state.SetFinger(0, Raylib.GetMousePosition());
+            state.SetFinger(0, Screen.WindowToView(Raylib.GetMousePosition()));
             seen.Add(0);
         }
         int count = Raylib.GetTouchPointCount();
         for (int i = 1; i < count; i++)
         {
             int id = TouchIdBase + Raylib.GetTouchPointId(i);
-            state.SetFinger(id, Raylib.GetTouchPosition(i));
+            state.SetFinger(id, Screen.WindowToView(Raylib.GetTouchPosition(i)));
             seen.Add(id);
         }
         state.ReleaseAllFingersExcept(seen);
@@ -93,6 +96,8 @@ internal sealed class RaylibInputBackend : IInputBackend
         list.Add((KeyCode.RightShift, KeyboardKey.RightShift));
         list.Add((KeyCode.LeftControl, KeyboardKey.LeftControl));
         list.Add((KeyCode.RightControl, KeyboardKey.RightControl));
+        list.Add((KeyCode.LeftAlt, KeyboardKey.LeftAlt));
+        list.Add((KeyCode.RightAlt, KeyboardKey.RightAlt));
         return list.ToArray();
     }
 }
