@@ -87,9 +87,29 @@ public partial class GameManager
             next = save.CurCameraSizeId;
         }
         else if (next >= 3) next = 0;
+        AnimateCameraSize(next);
+    }
+
+    /// <summary>
+    /// One camera size nearer (<paramref name="direction"/> −1) or farther (+1) among the camera button's three,
+    /// stopping at the nearest and the farthest (the mouse wheel).
+    /// </summary>
+    public void StepCamView(int direction)
+    {
+        if (isCameraSizeMoving || direction == 0) return;
+        var save = DynamicDataManager.Ins;
+        int current = save?.CurCameraSizeId ?? 0;
+        int next = Math.Clamp(current + Math.Sign(direction), 0, 2);
+        if (next == current) return;
+        if (save != null) save.CurCameraSizeId = next;
+        AnimateCameraSize(next);
+    }
+
+    private void AnimateCameraSize(int id)
+    {
         isCameraSizeMoving = true;
-        float from = virtualCam?.FieldOfView ?? CameraSizeAt(next);
-        Tweens.Value(from, CameraSizeAt(next), 0.5f, SetFieldOfView)
+        float from = virtualCam?.FieldOfView ?? CameraSizeAt(id);
+        Tweens.Value(from, CameraSizeAt(id), 0.5f, SetFieldOfView)
             .SetEase(Ease.Linear)
             .OnComplete(() => isCameraSizeMoving = false);
     }

@@ -8,7 +8,8 @@ namespace HideAndSmash;
 /// then the left one (joystick); each follows one finger from touch-down to lift. A finger that lands on a button
 /// stays with the UI. The areas' outputs are republished as <see cref="UpdateMove"/> (the player) and
 /// <see cref="UpdateRotate"/> (the camera rig). On a desktop the mouse is a finger, and W/A/S/D or the arrow keys
-/// steer through the same <see cref="UpdateMove"/> while the joystick is free.
+/// steer through the same <see cref="UpdateMove"/> while the joystick is free, and Q / R turn the camera through
+/// <see cref="UpdateRotate"/>, as a sideways drag does, while the camera area is free.
 /// </summary>
 public class UserInput : Component
 {
@@ -141,9 +142,18 @@ public class UserInput : Component
         }
     }
 
+    /// <summary>Held Q or R turns the camera like a steady sideways drag of this many camera-area units a second.</summary>
+    public float keyTurnSpeed = 600f;
+
     /// <summary>Keys steer only while no finger holds the joystick; letting go of them stops the player once.</summary>
     private void UpdateKeyboard()
     {
+        if (rightTouchId == -1)
+        {
+            float turn = DesktopKeys.TurnAxis();
+            // Real time: the camera's target follows turns while the game is paused, as it follows drags.
+            if (turn != 0f) RaiseRotate(new Vector2(turn * keyTurnSpeed * Time.UnscaledDeltaTime, 0f));
+        }
         if (leftTouchId != -1) { keyboardSteering = false; return; }
         var move = DesktopKeys.MoveVector();
         if (move != Vector2.Zero)

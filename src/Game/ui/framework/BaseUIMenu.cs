@@ -20,6 +20,18 @@ public class BaseUIMenu : Component
     /// <summary>Hides the screen; it stays loaded and the manager's lists are not touched.</summary>
     public virtual void Close() => GameObject.SetActive(false);
 
-    /// <summary>A hook for a back action (nothing calls it).</summary>
+    /// <summary>
+    /// The back key (Esc) reached this screen, the top one on show: a screen with a close or "No, thanks" button
+    /// presses it, as a tap would; the base does nothing.
+    /// </summary>
     public virtual void OnBackClick() { }
+
+    /// <summary>Presses <paramref name="button"/> for the back key when a player could tap it now (shown, not shrunk away, interactable).</summary>
+    protected static void PressForBack(Button? button)
+    {
+        if (button == null || button.IsDestroyed || !button.GameObject.ActiveInHierarchy) return;
+        var scale = button.Transform.LossyScale;
+        if (MathF.Abs(scale.X) < 0.01f || MathF.Abs(scale.Y) < 0.01f) return;
+        button.Press();
+    }
 }

@@ -56,6 +56,9 @@ public abstract class CoinMultiplierPopup : BaseUIMenu
     }
 
     /// <inheritdoc/>
+    public override void OnBackClick() => PressForBack(noThanksButton);
+
+    /// <inheritdoc/>
     protected override void Start()
     {
         videoButton.OnClick.AddListener(OnVideoClick);

@@ -42,6 +42,15 @@ public class GameplayPanelController : BaseUIMenu
         gameplayGroup.SetActive(false);
         extraCountDownText.GameObject.SetActive(false);
         ResetButton();
+        HideSideButtons();
+    }
+
+    /// <summary>Until the round fixes the player's side, neither side's buttons show (not last round's either).</summary>
+    private void HideSideButtons()
+    {
+        attackButton.GameObject.SetActive(false);
+        showHiderButton.GameObject.SetActive(false);
+        transformButton.GameObject.SetActive(false);
     }
 
     private void ResetButton()
@@ -58,6 +67,9 @@ public class GameplayPanelController : BaseUIMenu
         image.Sprite = buttonBoosterSprite[face];
         image.SetNativeSize();
     }
+
+    /// <inheritdoc/>
+    public override void OnBackClick() => PressForBack(settingButton);
 
     /// <inheritdoc/>
     protected override void Start()
@@ -93,6 +105,23 @@ public class GameplayPanelController : BaseUIMenu
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.F)) OnAttackClick();
+        float wheel = Input.MouseScrollDelta;
+        if (wheel != 0f && WheelReachesCamera()) OnCameraWheel(wheel);
+    }
+
+    /// <summary>The wheel zooms over the camera's half of the view (the right one), not over a button or a popup.</summary>
+    private bool WheelReachesCamera()
+    {
+        var pos = Input.MousePosition;
+        return cameraControlButton.GameObject.ActiveInHierarchy && pos.X >= Screen.Width * 0.5f && pos.X < Screen.Width
+            && pos.Y >= 0f && pos.Y < Screen.Height && !EventSystem.Current.IsPointerOverUI(pos);
+    }
+
+    /// <summary>Wheel away from the player: one camera size nearer; towards: one farther (the sizes of the camera button).</summary>
+    private void OnCameraWheel(float wheel)
+    {
+        GameManager.Ins?.StepCamView(wheel > 0f ? -1 : 1);
+        ShowCameraIcon();
     }
 
     /// <summary>mm:ss, minutes with a leading 0 below 600 s, seconds with a leading 0 up to 9.</summary>

@@ -38,6 +38,9 @@ public class LosePopupController : BaseUIMenu
     }
 
     /// <inheritdoc/>
+    public override void OnBackClick() => PressForBack(noThanksButton);
+
+    /// <inheritdoc/>
     protected override void Start()
     {
         addTimeButton.OnClick.AddListener(OnAddTimeClick);

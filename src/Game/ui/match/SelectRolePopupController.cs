@@ -52,6 +52,9 @@ public class SelectRolePopupController : BaseUIMenu
     }
 
     /// <inheritdoc/>
+    public override void OnBackClick() => PressForBack(noThankButton);
+
+    /// <inheritdoc/>
     protected override void Start()
     {
         hiderButton.OnClick.AddListener(OnHiderClick);

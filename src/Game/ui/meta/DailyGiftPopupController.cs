@@ -80,6 +80,9 @@ public class DailyGiftPopupController : BaseUIMenu
     }
 
     /// <inheritdoc/>
+    public override void OnBackClick() => PressForBack(backButton);
+
+    /// <inheritdoc/>
     protected override void Start() => backButton.OnClick.AddListener(OnBackButtonClick);
 
     public void OnBackButtonClick()

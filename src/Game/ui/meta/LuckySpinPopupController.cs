@@ -87,6 +87,9 @@ public class LuckySpinPopupController : BaseUIMenu
     private float BarWidth => extraPrizeFill.RectTransform.SizeDelta.X;
 
     /// <inheritdoc/>
+    public override void OnBackClick() => PressForBack(backButton);
+
+    /// <inheritdoc/>
     protected override void Start()
     {
         backButton.OnClick.AddListener(OnBackButtonClick);

@@ -12,6 +12,9 @@ public class NoRewardPopupController : StandardPopup
     public override void Init(object[]? initParams) => StandardOpen();
 
     /// <inheritdoc/>
+    public override void OnBackClick() => PressForBack(closeButton);
+
+    /// <inheritdoc/>
     protected override void Start()
     {
         closeButton.OnClick.AddListener(StandardClose);

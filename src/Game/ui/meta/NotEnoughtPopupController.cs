@@ -30,6 +30,9 @@ public class NotEnoughtPopupController : StandardPopup
     }
 
     /// <inheritdoc/>
+    public override void OnBackClick() => PressForBack(closeButton);
+
+    /// <inheritdoc/>
     protected override void Start()
     {
         closeButton.OnClick.AddListener(StandardClose);

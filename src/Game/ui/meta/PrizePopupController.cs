@@ -55,6 +55,9 @@ public class PrizePopupController : BaseUIMenu
     }
 
     /// <inheritdoc/>
+    public override void OnBackClick() => PressForBack(noThanksButton);
+
+    /// <inheritdoc/>
     protected override void Start()
     {
         claimButton.OnClick.AddListener(OnClaimClick);

@@ -16,6 +16,9 @@ public class RatePopupController : StandardPopup
     }
 
     /// <inheritdoc/>
+    public override void OnBackClick() => PressForBack(closeButton);
+
+    /// <inheritdoc/>
     protected override void Start()
     {
         rateButton.OnClick.AddListener(OnRateButtonClick);

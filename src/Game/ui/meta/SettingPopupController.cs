@@ -51,6 +51,9 @@ public class SettingPopupController : BaseUIMenu
     }
 
     /// <inheritdoc/>
+    public override void OnBackClick() => PressForBack(closeButton);
+
+    /// <inheritdoc/>
     protected override void Start()
     {
         closeButton.OnClick.AddListener(OnCloseButtonClick);

@@ -86,6 +86,9 @@ public class ShopUIController : BaseUIMenu
     }
 
     /// <inheritdoc/>
+    public override void OnBackClick() => PressForBack(closeButton);
+
+    /// <inheritdoc/>
     protected override void Start()
     {
         closeButton.OnClick.AddListener(OnCloseButtonClick);

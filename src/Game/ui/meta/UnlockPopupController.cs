@@ -26,6 +26,9 @@ public class UnlockPopupController : StandardPopup
     }
 
     /// <inheritdoc/>
+    public override void OnBackClick() => PressForBack(closeButton);
+
+    /// <inheritdoc/>
     protected override void Start()
     {
         closeButton.OnClick.AddListener(StandardClose);

@@ -115,6 +115,7 @@ public static class Input
         raw.Wheel = 0f;
         if (Backend != null) mousePosition = Backend.MousePosition;
         else if (raw.fingers.TryGetValue(0, out var mouse)) mousePosition = mouse.Position;
+        else if (raw.Hover is Vector2 hover) mousePosition = hover;
     }
 
     private static void BuildTouches(RawInputState raw)

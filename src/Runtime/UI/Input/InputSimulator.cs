@@ -36,6 +36,9 @@ public static class InputSimulator
     /// <summary>Types text (delivered as this frame's <see cref="Input.InputString"/>).</summary>
     public static void Type(string text) { Input.Bind(); Input.Raw.Type(text); }
 
+    /// <summary>Rests the mouse at a screen position with no button held.</summary>
+    public static void Hover(Vector2 screenPosition) { Input.Bind(); Input.Raw.Hover = screenPosition; }
+
     /// <summary>Turns the mouse wheel.</summary>
     public static void Scroll(float amount) { Input.Bind(); Input.Raw.Wheel += amount; }
 }

@@ -17,6 +17,9 @@ public sealed class RawInputState
     /// <summary>Mouse wheel movement since the last frame (positive = away from the user).</summary>
     public float Wheel { get; set; }
 
+    /// <summary>Where the mouse rests while no button is held (headless runs set it; null leaves the last position).</summary>
+    public Vector2? Hover { get; set; }
+
     /// <summary>Puts finger <paramref name="fingerId"/> down at (or moves it to) <paramref name="position"/>.</summary>
     public void SetFinger(int fingerId, Vector2 position)
     {
