@@ -109,6 +109,12 @@ public partial class GameManager : Component
     /// <summary>True once the hunt of this round has begun (seekers released).</summary>
     public bool IsHuntStarted => isHuntStarted;
 
+    /// <summary>
+    /// True while this round has been won or lost and not continued. Before the player's side is fixed the state
+    /// still tells of the last round left, which is no result of this one.
+    /// </summary>
+    public bool HasResult => CurState == GameState.End && isPlayerSideFixed;
+
     static GameManager() => Engine.Resetting += () => Ins = null;
 
     protected override void Awake()

@@ -54,6 +54,7 @@ public partial class AdMediationController
         ad.Presented += AppOpenOnPresented;
         ad.ImpressionRecorded += AppOpenOnImpression;
         ad.Paid += AppOpenOnPaid;
+        AdPause.Begin(AdFormat.AppOpen);
         ad.Show();
     }
 
@@ -95,6 +96,7 @@ public partial class AdMediationController
 
     private IEnumerator CompleteAppOpen() => CompleteNextFrame(() =>
     {
+        AdPause.End(AdFormat.AppOpen);
         var callback = OnAOAClosed;
         OnAOAClosed = null;
         return callback;

@@ -34,6 +34,7 @@ public partial class AdMediationController
         }
         if (isCountTime) lastTimeShowFull = Time.Elapsed;
         IsAdsLeaveApp = true;
+        AdPause.Begin(AdFormat.Interstitial);
         AdMediation.ShowInterstitial(placement);
     }
 
@@ -100,6 +101,7 @@ public partial class AdMediationController
 
     private IEnumerator CompleteInterstitial() => CompleteNextFrame(() =>
     {
+        AdPause.End(AdFormat.Interstitial);
         var callback = OnFullClosed;
         OnFullClosed = null;
         return callback;

@@ -22,6 +22,7 @@ public partial class AdMediationController
         if (IsLoadRewardedAd())
         {
             IsAdsLeaveApp = true;
+            AdPause.Begin(AdFormat.Rewarded);
             AdMediation.ShowRewardedVideo(placement);
             return;
         }
@@ -56,6 +57,7 @@ public partial class AdMediationController
     {
         Log.Info("Rewarded ad failed to show: " + error);
         OwnAdEnded();
+        AdPause.End(AdFormat.Rewarded);
     }
 
     public void RewardedOnAdOpened(string placement) => Log.Info("Rewarded ad displayed");
@@ -82,6 +84,8 @@ public partial class AdMediationController
     private IEnumerator CompleteRewarded(bool isComplete)
     {
         yield return null;
+        // The game goes on in the frame the answer arrives, so nothing of it runs between the close and the reward.
+        AdPause.End(AdFormat.Rewarded);
         var callback = OnCompleteMethod;
         OnCompleteMethod = null;
         callback?.Invoke(isComplete);

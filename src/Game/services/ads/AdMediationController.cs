@@ -36,6 +36,9 @@ public partial class AdMediationController : Component
     // On this desktop game an own full-screen ad draws inside the window: the app does not go to the background.
     private bool pausedDuringOwnAd;
 
+    /// <summary>Holds the game still while one of its full-screen ads is up.</summary>
+    public readonly FullScreenAdPause AdPause = new();
+
     /// <summary>The mediation SDK's application key (configuration data).</summary>
     public string AppKey = "";
 

@@ -239,11 +239,17 @@ public class GameplayPanelController : BaseUIMenu
 
     private void OnSpeedClick()
     {
+        if (RoundHasResult) return;
         ScreenCalls.ButtonSound();
         ScreenCalls.Event("Speed", new("map", ScreenCalls.MapEventName), new("role", ScreenCalls.RoleName));
         if (AdGate.HasController) AdGate.ShowRewardedAd("use_speed", UIConfig.NoReward, ok => { if (ok) ApplySpeedBooster(); });
         else ApplySpeedBooster();
     }
+
+    /// <summary>
+    /// Once the round is won or lost its boosters have nothing left to act on: a video bought then would pay nothing.
+    /// </summary>
+    private static bool RoundHasResult => GameManager.Ins is { HasResult: true };
 
     private void ApplySpeedBooster()
     {
@@ -254,6 +260,7 @@ public class GameplayPanelController : BaseUIMenu
 
     private void OnShowHiderClick()
     {
+        if (RoundHasResult) return;
         ScreenCalls.ButtonSound();
         ScreenCalls.Event("Show_Hider", new EventParameter("map", ScreenCalls.MapEventName));
         if (AdGate.HasController) AdGate.ShowRewardedAd("use_show_hider", UIConfig.NoReward, ok => { if (ok) GameManager.Ins?.UseShowHiderBooster(); });
