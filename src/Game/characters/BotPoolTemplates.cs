@@ -19,8 +19,11 @@ public static class BotPoolTemplates
     /// <summary>The seeker bots' swing reach (the hit reaches 1.3 × this) and sight range.</summary>
     public static float SeekerAttackRange = 1.2f, SeekerSeeRange = 4f;
 
-    /// <summary>Height of the seeker bots' hammer rays above their feet: chest height of our 1.8-unit bodies.</summary>
-    public const float SeekerFanHeight = 0.9f;
+    /// <summary>
+    /// Height of the seeker bots' hammer rays above their feet, the player's own: under the top of the lowest prop
+    /// (the crate, 0.6) and within every body, so a swing reaches every prop kind and every hider form.
+    /// </summary>
+    public const float SeekerFanHeight = PlayerController.FanHeight;
 
     /// <summary>Chance that a disguised hider bot flees a seeker bot's swing.</summary>
     public static float HiderRunChance = 0.5f;
