@@ -8,37 +8,15 @@ public partial class AdMediationController
     /// <summary>Seconds between banner loads while none is loaded.</summary>
     public const float BannerRetrySeconds = 3f;
 
-    // The banner stays off while the round's HUD is up: the hunt needs the whole screen for the thumbs, and the
-    // tutorial's hints point at the HUD's buttons where they stand without a banner.
     private bool bannerWanted;
-    private bool bannerHeldForHud;
-    private BaseUIMenu? hud;
 
     /// <summary>True while the banner strip is on screen.</summary>
     public bool IsBannerOnScreen => AdMediation.IsBannerShowing;
 
-    protected override void Update()
-    {
-        bool hudUp = IsHudUp();
-        if (hudUp == bannerHeldForHud) return;
-        bannerHeldForHud = hudUp;
-        ApplyBanner();
-    }
-
-    private bool IsHudUp()
-    {
-        if (hud == null || hud.IsDestroyed)
-        {
-            hud = null;
-            var canvas = CanvasManager.Ins;
-            if (canvas == null || !canvas.LoadedUI.TryGetValue(UIConfig.Gameplay, out hud)) return false;
-        }
-        return hud.GameObject.ActiveInHierarchy;
-    }
-
+    // A loaded banner stays up on every screen, rounds included: the screens' layer is lifted above it (BannerSlot).
     private void ApplyBanner()
     {
-        bool show = bannerWanted && bannerAdsAvailable && !bannerHeldForHud && !TurnOffAds;
+        bool show = bannerWanted && bannerAdsAvailable && !TurnOffAds;
         if (show) AdMediation.DisplayBanner();
         else AdMediation.HideBanner();
         BannerSlot.SetShown(show);

@@ -31,12 +31,18 @@ public static class BannerSlot
         AdMediation.BannerHost = existing;
     }
 
+    /// <summary>How far the menu layer is lifted now (canvas units): the banner's height while it shows, else 0.</summary>
+    public static float Lift { get; private set; }
+
+    static BannerSlot() => Engine.Resetting += () => Lift = 0f;
+
     /// <summary>Lifts the menu layer above a shown banner, or lets it back down.</summary>
     public static void SetShown(bool shown)
     {
+        Lift = shown ? HouseBannerView.Height : 0f;
         var canvas = CanvasManager.Ins;
         if (canvas == null || canvas.UILayerParents.Count == 0) return;
         var menu = canvas.UILayerParents[(int)UILayer.Menu].GameObject.GetComponent<RectTransform>();
-        if (menu != null) menu.OffsetMin = new Vector2(menu.OffsetMin.X, shown ? HouseBannerView.Height : 0f);
+        if (menu != null) menu.OffsetMin = new Vector2(menu.OffsetMin.X, Lift);
     }
 }

@@ -16,6 +16,7 @@ public class TutorialUIController : BaseUIMenu
     public List<GameObject> tutorialGroup = new();
 
     private GameManager? listeningTo;
+    private float appliedLift;
 
     static TutorialUIController() => Engine.Resetting += () => IsOn = false;
 
@@ -28,6 +29,26 @@ public class TutorialUIController : BaseUIMenu
         else Log.Error($"Tutorial: there is no hint {id}.");
         Time.TimeScale = 0f;
         IsOn = true;
+        FollowBanner();
+    }
+
+    /// <inheritdoc/>
+    protected override void Update() => FollowBanner();
+
+    /// <summary>
+    /// The HUD sits above a shown banner: the hints' holes are lifted with it, so they stay over the controls they
+    /// point at (the banner can come or go while a hint is up).
+    /// </summary>
+    private void FollowBanner()
+    {
+        float lift = BannerSlot.Lift;
+        if (lift == appliedLift) return;
+        appliedLift = lift;
+        for (int i = 0; i < tutorialGroup.Count; i++)
+        {
+            var rect = tutorialGroup[i].GetComponent<RectTransform>();
+            if (rect != null) rect.OffsetMin = new System.Numerics.Vector2(rect.OffsetMin.X, lift);
+        }
     }
 
     /// <inheritdoc/>

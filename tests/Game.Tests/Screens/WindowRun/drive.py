@@ -170,7 +170,7 @@ def main():
     time.sleep(1.0); shot('06_after_move')
     wait_for('transform hint', lambda r: dark(pixel(270, 100, r)) and dark(pixel(100, 800, r)), 12)
     time.sleep(0.8); shot('07_tutorial_transform')
-    tap(437, 767)                          # the action button inside the hole
+    tap(437, 692)                          # the action button inside the hole (the HUD sits above the banner)
     time.sleep(1.5); shot('08_hud')
     time.sleep(12); shot('09_hunt')
     popup = wait_result(170)

@@ -41,7 +41,7 @@ def run():
     d.close_ads(3.0, 'select_hider')
     time.sleep(0.5); d.shot('23_announce')
     time.sleep(3.0); d.shot('24_hud_hider')
-    d.tap(437, 767)                        # disguise at once
+    d.tap(437, 692)                        # disguise at once (the HUD sits above the banner)
     time.sleep(1.0); d.shot('25_disguised')
     d.tap(496, 125)                        # pause
     time.sleep(1.0); d.shot('26_pause')
