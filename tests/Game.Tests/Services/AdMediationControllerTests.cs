@@ -45,7 +45,7 @@ public class AdMediationControllerTests
     }
 
     [Fact]
-    public void The_banner_sits_between_menus_and_popups_lifts_the_menus_and_stays_off_while_the_hud_is_up()
+    public void The_banner_sits_between_menus_and_popups_lifts_the_menus_and_stays_up_in_a_round_with_the_hud_above_it()
     {
         var a = new AdWorld();
         var w = a.W;
@@ -58,15 +58,66 @@ public class AdMediationControllerTests
         var menu = layers[(int)UILayer.Menu].GameObject.GetComponent<RectTransform>()!;
         Assert.Equal(HouseBannerView.Height, menu.OffsetMin.Y);
 
-        w.Canvas.OpenUI(UIConfig.Gameplay, Array.Empty<object>(), 99);
-        a.Step();
-        Assert.False(AdMediation.IsBannerShowing);
-        Assert.Equal(0f, menu.OffsetMin.Y);
-
-        w.Canvas.CloseUI(UIConfig.Gameplay);
-        a.Step();
+        // Into a round: the banner stays, and no control, thumb area or count of the HUD lies under it.
+        w.Tap(UIConfig.Home, "MapButton0");
+        w.RunUntil(() => w.IsShown(UIConfig.SelectRole), 40f, "the role popup");
+        w.Tap(UIConfig.SelectRole, "NoThankButton");
+        var hud = w.Loaded<GameplayPanelController>(UIConfig.Gameplay);
+        w.RunUntil(() => hud.gameplayGroup.ActiveSelf, 25f, "the hunt");
         Assert.True(AdMediation.IsBannerShowing);
         Assert.Equal(HouseBannerView.Height, menu.OffsetMin.Y);
+        float bannerTop = AdMediation.Banner!.GameObject.GetComponent<RectTransform>()!.ScreenRect.Y;
+        var under = new List<string>();
+        foreach (var g in hud.GameObject.GetComponentsInChildren<Graphic>())
+        {
+            if (!g.GameObject.ActiveInHierarchy || !(g.RaycastTarget || g is Text)) continue;
+            var r = g.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+            if (r.Width > 0f && r.Y + r.Height > bannerTop + 0.5f) under.Add(g.GameObject.Name);
+        }
+        foreach (var area in new[] { "JoystickArea", "CameraArea" })
+        {
+            var r = hud.Transform.FindDeep(area)!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+            if (r.Y + r.Height > bannerTop + 0.5f) under.Add(area);
+        }
+        Assert.True(under.Count == 0, "under the banner: " + string.Join(", ", under));
+
+        // The HUD's own buttons still take their taps above the banner.
+        w.Tap(UIConfig.Gameplay, "SettingButton");
+        a.RunSeconds(0.6f);
+        Assert.True(w.IsShown(UIConfig.Setting));
+    }
+
+    [Fact]
+    public void A_tutorial_hint_keeps_its_hole_over_the_hud_button_as_the_banner_comes_and_goes()
+    {
+        var a = new AdWorld(tutorialStep: 4);
+        var w = a.W;
+        w.PastStartUp();
+        a.RunUntil(() => AdMediation.IsBannerShowing, 5f, "the banner");
+        var hud = w.Open<GameplayPanelController>(UIConfig.Gameplay, Array.Empty<object>(), 0.1f);
+        hud.OnStartGame();
+        hud.SetupRole(Team.Hider);
+        var overlay = w.Open<TutorialUIController>(UIConfig.Tutorial, new object[] { 1 }, 0.1f);
+        var hole = overlay.tutorialGroup[1].Transform.Find("Hole")!.GameObject.GetComponent<RectTransform>()!;
+        var button = hud.transformButton.GameObject.GetComponent<RectTransform>()!;
+        var menuL = w.Canvas.UILayerParents[(int)UILayer.Menu].GameObject.GetComponent<RectTransform>()!;
+        Assert.Equal(button.ScreenRect, hole.ScreenRect);
+
+        var lifted = button.ScreenRect;
+        a.Ads.HideBanner();
+        a.Step(2);
+        Assert.NotEqual(lifted, button.ScreenRect);
+        Assert.Equal(button.ScreenRect, hole.ScreenRect);
+        Assert.True(a.Ads.ShowBanner());
+        a.Step(2);
+        Assert.Equal(lifted, button.ScreenRect);
+        Assert.Equal(button.ScreenRect, hole.ScreenRect);
+
+        // The hole lets the tap through to the button it frames.
+        int transforms = 0;
+        hud.transformButton.OnClick.AddListener(() => transforms++);
+        UiTestDriver.Tap(hud.transformButton.GameObject);
+        Assert.Equal(1, transforms);
     }
 
     [Theory]
@@ -120,7 +171,9 @@ public class AdMediationControllerTests
         a.Ads.ShowInterstitial("win_no_thanks", () => done++, true);
         var view = a.WaitForView(AdFormat.Interstitial, 1f);
         a.Step(2);
-        Assert.Single(a.EventsNamed("event_interstitial_ad_impression"), "event_interstitial_ad_impression(event_interstitial_ad_impression=event_interstitial_ad_impression)");
+        // Attribution events go to the attribution SDK only, never into the analytics stream.
+        Assert.Single(AdWorld.AttributionNamed("event_interstitial_ad_impression"), "event_interstitial_ad_impression(event_interstitial_ad_impression=event_interstitial_ad_impression)");
+        Assert.Empty(a.EventsNamed("event_interstitial_ad_impression"));
 
         a.RunSeconds(2.5f);
         Assert.False(view.CanClose);
@@ -128,7 +181,8 @@ public class AdMediationControllerTests
         Assert.True(view.CanClose);
         AdWorld.Tap(view, "AdActionButton");
         a.Step(2);
-        Assert.Single(a.EventsNamed("event_interstitial_ad_clicked"), "event_interstitial_ad_clicked(interstitial_ad_clicked=interstitial_ad_clicked)");
+        Assert.Single(AdWorld.AttributionNamed("event_interstitial_ad_clicked"), "event_interstitial_ad_clicked(interstitial_ad_clicked=interstitial_ad_clicked)");
+        Assert.Empty(a.EventsNamed("event_interstitial_ad_clicked"));
         Assert.Equal(0, done);
         AdWorld.Tap(view, "AdCloseButton");
         a.RunUntil(() => done == 1, 0.2f, "the interstitial's completion");

@@ -58,4 +58,9 @@ internal sealed class AdWorld
 
     public List<string> EventsNamed(string name)
         => Analytics.Recent.Where(e => e.Name == name).Select(e => e.ToString()).ToList();
+
+    /// <summary>The events of that name the attribution SDK took in, as "Name(k=v)".</summary>
+    public static List<string> AttributionNamed(string name)
+        => Attribution.Recent.Where(e => e.Name == name)
+            .Select(e => e.Name + "(" + string.Join(", ", e.Values.Select(kv => kv.Key + "=" + kv.Value)) + ")").ToList();
 }

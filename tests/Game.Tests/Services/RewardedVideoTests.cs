@@ -25,6 +25,12 @@ public class RewardedVideoTests
         Assert.NotSame(w.Loaded<LosePopupController>(UIConfig.Lose).revivalButton.GameObject,
             EventSystem.Current.Raycast(UiTestDriver.CenterOf(w.Loaded<LosePopupController>(UIConfig.Lose).revivalButton.GameObject)));
 
+        // A tap on the video's action is reported to attribution, not to analytics.
+        AdWorld.Tap(video, "AdActionButton");
+        a.Step(2);
+        Assert.Single(AdWorld.AttributionNamed("event_video_reward_clicked"), "event_video_reward_clicked(clicked_video=clicked_video)");
+        Assert.Empty(a.EventsNamed("event_video_reward_clicked"));
+
         a.RunSeconds(3f);
         Assert.Equal(2, video.SecondsLeft);
         Assert.False(video.CanClose);

@@ -96,7 +96,6 @@ public partial class AdMediationController : Component
     protected override void Awake()
     {
         Ins = this;
-        Attribution.EventTracked += WriteAttributionEvent;
         Attribution.Start();
         Application.PauseChanged += OnApplicationPaused;
     }
@@ -105,7 +104,6 @@ public partial class AdMediationController : Component
     {
         if (Ins == this) Ins = null;
         Application.PauseChanged -= OnApplicationPaused;
-        Attribution.EventTracked -= WriteAttributionEvent;
     }
 
     protected override void Start()
@@ -201,14 +199,6 @@ public partial class AdMediationController : Component
 
     private static void SendAttribution(string name, string key)
         => Attribution.TrackEvent(name, new Dictionary<string, string> { [key] = key });
-
-    private static void WriteAttributionEvent(string name, IReadOnlyDictionary<string, string> values)
-    {
-        var parameters = new EventParameter[values.Count];
-        int i = 0;
-        foreach (var kv in values) parameters[i++] = new EventParameter(kv.Key, kv.Value);
-        Analytics.LogEvent(name, parameters);
-    }
 
     /// <summary>Runs a pending callback one frame later; taken off its field first so a callback may queue the next.</summary>
     private IEnumerator CompleteNextFrame(Func<Action?> take)
