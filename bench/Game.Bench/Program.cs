@@ -80,7 +80,7 @@ internal static class GameBench
         int frames = int.TryParse(Environment.GetEnvironmentVariable("BENCH_FRAMES"), out int n) && n > 0 ? n : 600;
         var times = new double[frames];
         var watch = new Stopwatch();
-        int playing = 0, allocatingFrames = 0;
+        int playing = 0, allocatingFrames = 0, peakProps = 0;
         bool alloc = Environment.GetEnvironmentVariable("BENCH_ALLOC") == "1";
         long listingBytes = 0;
         // BENCH_PROFILE=1: the split of the measured frames (its replayed queries run between frames, outside the figures).
@@ -113,6 +113,7 @@ internal static class GameBench
                 }
             }
             if (game.CurState == GameState.Playing) playing++;
+            peakProps = Math.Max(peakProps, InUse(DesignPoolIds.PropModel));
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before - listingBytes;
         Array.Sort(times);
@@ -122,8 +123,31 @@ internal static class GameBench
         if (report)
             Console.WriteLine($"{map.MapName} x{botFactor}: {hiders} hider bots, {seekers + 1} seekers: {mean,7:0.0} µs/frame (median {times[frames / 2]:0.0}, p99 {times[frames * 99 / 100]:0.0}), " +
                 $"{(double)bytes / frames:0.0} B/frame over {frames} frames, {allocatingFrames} frames allocating ({playing} in play, {alive} hiders still in at the end)");
+        if (report) Console.WriteLine("    " + PoolSizes(peakProps));
         profile?.Print();
         return (mean, (double)bytes / frames);
+    }
+
+    /// <summary>Copies in use in pool <paramref name="id"/> now.</summary>
+    private static int InUse(int id)
+    {
+        var list = PoolManager.Ins!.objectsPool[id];
+        int n = 0;
+        for (int i = 0; i < list.Count; i++) if (list[i].GameObject.ActiveSelf) n++;
+        return n;
+    }
+
+    /// <summary>The prop pools' copies against their initial number, the measured frames' peak use, and every pool that grew.</summary>
+    private static string PoolSizes(int peakProps)
+    {
+        var pool = PoolManager.Ins!;
+        int Made(int id) => pool.objectsPool[id].Count;
+        int Init(int id) => pool.poolObjectTemplates[id].InitNum;
+        var grown = new List<string>();
+        for (int id = 0; id < pool.objectsPool.Count; id++)
+            if (Made(id) > Init(id)) grown.Add($"{id}: {Made(id)}/{Init(id)}");
+        return $"pools: prop models {Made(DesignPoolIds.PropModel)} made of {Init(DesignPoolIds.PropModel)} at start (peak {peakProps} in use in the hunt), " +
+            $"prop holders {Made(PoolManager.PropHolderId)} of {Init(PoolManager.PropHolderId)}; grown: {(grown.Count == 0 ? "none" : string.Join(", ", grown))}";
     }
 
     public static void Balance(int rounds, int seed)

@@ -88,25 +88,6 @@ public class PoolManager : Component
         return created;
     }
 
-    /// <summary>
-    /// Makes copies for pool <paramref name="id"/> until at least <paramref name="count"/> of them are free, so a
-    /// later rush of requests finds them ready instead of growing the pool mid-round.
-    /// </summary>
-    public void KeepFree(int id, int count)
-    {
-        if ((uint)id >= (uint)objectsPool.Count || poolObjectTemplates[id].Template is not { } template) return;
-        var list = objectsPool[id];
-        int free = 0;
-        for (int i = 0; i < list.Count; i++)
-            if (!list[i].GameObject.ActiveSelf) free++;
-        for (; free < count; free++)
-        {
-            var copy = CreateCopy(template);
-            copy.TurnOffObject();
-            list.Add(copy);
-        }
-    }
-
     /// <summary>Returns every pooled object of every pool; objects already in the pool only have their fields reset.</summary>
     public void RecycleAll()
     {

@@ -91,9 +91,6 @@ public partial class GameManager
                 new object[] { name, hammer, 3 * i + 2 });
             bot.OnStartPlay();
             hiders.Add(bot);
-            // PERF: every hider may be a prop at once in the hunt (the player too): their models are made now, while
-            // the bots arrive, not one by one mid-hunt.
-            PoolManager.Ins.KeepFree(DesignPoolIds.PropModel, hiders.Count + 1);
             SoundManager.Ins?.KeepFreeSources(hiders.Count + numSeekers + 1);
             curNumHiders++;
             OnHiderFound?.Invoke(curNumHiders, numSeekers);

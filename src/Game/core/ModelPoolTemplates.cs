@@ -9,8 +9,12 @@ namespace HideAndSmash;
 /// </summary>
 public static class ModelPoolTemplates
 {
-    /// <summary>Copies made at start: props fill about half of every hiding place; bodies grow on demand.</summary>
-    public const int PropModelCount = 80, ShadowCount = 24, BodyCount = 1;
+    /// <summary>
+    /// Copies made at start. Prop models: the most a round asks for, so the hunt never makes one (the school with
+    /// every room at its most props, 77, and all its hiders, the player too, turned into props at once, 10). Bodies
+    /// grow on demand while the bots arrive.
+    /// </summary>
+    public const int PropModelCount = 87, ShadowCount = 24, BodyCount = 1;
 
     /// <summary>Seconds an afterimage stays.</summary>
     public const float ShadowRecycleTime = 0.35f;

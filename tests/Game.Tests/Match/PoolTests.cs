@@ -137,4 +137,39 @@ public class PoolTests
         Engine.Current.RunSeconds(0.85f);
         Assert.True(o.GameObject.ActiveSelf);
     }
+
+    private static int InUse(PoolManager pool, int id) => pool.objectsPool[id].Count(o => o.GameObject.ActiveSelf);
+
+    [Fact]
+    public void A_round_grows_a_short_prop_model_pool_only_as_far_as_it_is_used()
+    {
+        var w = new MatchWorld();
+        // This world's prop-model pool starts far too short for the map: every further copy is made when a request
+        // finds none free, never ahead of one.
+        var models = w.Pool.objectsPool[DesignPoolIds.PropModel];
+        Assert.Equal(10, models.Count);
+        w.StartRound(0);
+        var record = w.Data.MapData.Data[0];
+        w.WaitAllSpawned(record.NumHider, record.NumSeeker);
+        w.Step(2);
+        Assert.True(models.Count > 10);
+        Assert.Equal(InUse(w.Pool, DesignPoolIds.PropModel), models.Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(MapContentTests.PlayableMaps), MemberType = typeof(MapContentTests))]
+    public void The_initial_copies_cover_the_most_a_round_on_each_map_can_ask_for(int mapIndex)
+    {
+        var w = new MatchWorld();
+        w.StartRound(mapIndex);
+        var record = w.Data.MapData.Data[mapIndex];
+        // Every room at its most props, and every hider (the bots and the player) turned into a prop at once.
+        int props = w.Map.rooms.Sum(r => (int)MathF.Floor(r.inRoomItemPos.Count * 2f / 3f));
+        string m = record.MapName;
+        Assert.True(props <= MatchPoolTemplates.PropHolderCount, $"{m}: {props} props for {MatchPoolTemplates.PropHolderCount} holders");
+        Assert.True(props + record.NumHider + 1 <= ModelPoolTemplates.PropModelCount,
+            $"{m}: {props} props and {record.NumHider + 1} hiders for {ModelPoolTemplates.PropModelCount} prop models");
+        Assert.True(record.NumHider <= BotPoolTemplates.HiderBotCount, $"{m}: {record.NumHider} hider bots");
+        Assert.True(record.NumSeeker <= BotPoolTemplates.SeekerBotCount, $"{m}: {record.NumSeeker} seeker bots");
+    }
 }
