@@ -25,11 +25,14 @@ public class StartUpAndHomeTests
     }
 
     [Fact]
-    public void MapCardsShowLocksPricesAndCounts()
+    public void MapCardsShowNamesLocksPricesAndCounts()
     {
         var w = new ScreensWorld(gems: 12);
         w.PastStartUp();
         var cards = w.Loaded<HomePanelController>(UIConfig.Home).mapButtons;
+        // Each card names its map as the map database writes it ("House", not "HOUSE").
+        Assert.Equal(w.Data.MapData.Data.Select(m => m.MapName), cards.Select(c => c.mapNameText.Value));
+        Assert.Equal("House", cards[0].mapNameText.Value);
         Assert.False(cards[0].lockGroup.ActiveSelf);
         Assert.Equal("Win: 0", cards[0].winNumText.Value);
         Assert.Equal("Lose: 0", cards[0].loseNumText.Value);

@@ -30,7 +30,7 @@ public class MapButtonController : BaseUIComp
     {
         id = mapId;
         unlockPrice = price;
-        mapNameText.Value = mapName.ToUpperInvariant();
+        mapNameText.Value = mapName;
         loseNumText.Value = "Lose: " + saveData.NumLose.ToString(CultureInfo.InvariantCulture);
         winNumText.Value = "Win: " + saveData.NumWin.ToString(CultureInfo.InvariantCulture);
         SpriteRefs.Apply(mapIcon, modeIcon);
