@@ -8,14 +8,16 @@ namespace HideAndSmash.Tests.Polish;
 public class PrizePictureTests
 {
     [Fact]
-    public void Skin_and_hammer_prizes_show_their_shop_portraits_and_coins_keep_the_coin()
+    public void A_prize_shows_its_own_picture_and_one_written_without_a_picture_shows_what_it_gives()
     {
         var w = new ScreensWorld();
         w.PastStartUp();
         var skin = w.Data.GetHiderSkinData("Robox Builder")!;
+        // The prize record chooses its picture, even one that is not the item's shop portrait.
+        var picture = w.Data.HiderSkinData.Data.First(s => s.ShopIcon != skin.ShopIcon && s.ShopIcon.Length > 0).ShopIcon;
         var prizes = new List<PrizeData>
         {
-            new() { Type = PrizeType.Skin, Value = skin.Name, Icon = skin.ShopIcon },
+            new() { Type = PrizeType.Skin, Value = skin.Name, Icon = picture },
             new() { Type = PrizeType.Hammer, Value = "Iron Hammer", Icon = "" }, // written without a picture
             new() { Type = PrizeType.Coin, Value = "100", Icon = "prize:Coin" },
         };
@@ -23,7 +25,7 @@ public class PrizePictureTests
 
         var hammer = w.Data.HammerSkinData.Data.Single(h => h.Name == "Iron Hammer");
         // Portraits are drawn once per look and named after it, as the shop shows them.
-        Assert.Equal("Portrait " + AssetRef.NameOf(skin.ShopIcon, AssetRef.Icon), popup.items[0].iconItem.Sprite?.Name);
+        Assert.Equal("Portrait " + AssetRef.NameOf(picture, AssetRef.Icon), popup.items[0].iconItem.Sprite?.Name);
         Assert.Equal("Portrait " + AssetRef.NameOf(hammer.ShopIcon, AssetRef.Icon), popup.items[1].iconItem.Sprite?.Name);
         Assert.Same(SpriteLibrary.Coin, popup.items[2].iconItem.Sprite);
         Assert.False(popup.items[0].numItem.GameObject.ActiveSelf);

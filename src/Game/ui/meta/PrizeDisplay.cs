@@ -19,16 +19,19 @@ internal static class PrizeDisplay
     }
 
     /// <summary>
-    /// The picture of a prize: a skin or hammer shows its shop portrait, read from its record so a prize written
-    /// without a picture still shows what it gives; coins, gems and unknown items keep the prize's own picture.
+    /// The picture of a prize is its record's own <see cref="PrizeData.Icon"/>. A skin or hammer prize written
+    /// without one shows the item's shop portrait (with a log line), so the player still sees what it gives.
     /// </summary>
     public static string PictureOf(PrizeData prize)
     {
+        if (!string.IsNullOrWhiteSpace(prize.Icon)) return prize.Icon;
         var data = StaticDataManager.Ins;
         string? shopIcon = null;
         if (data != null && prize.Type == PrizeType.Skin) shopIcon = data.GetHiderSkinData(prize.Value)?.ShopIcon;
         else if (data != null && prize.Type == PrizeType.Hammer) shopIcon = HammerNamed(data, prize.Value)?.ShopIcon;
-        return string.IsNullOrWhiteSpace(shopIcon) ? prize.Icon : shopIcon;
+        if (string.IsNullOrWhiteSpace(shopIcon)) return prize.Icon;
+        Log.Warning($"Prize {prize.Type} '{prize.Value}' has no picture; showing its shop portrait.");
+        return shopIcon;
     }
 
     private static HammerSkinData? HammerNamed(StaticDataManager data, string name)
