@@ -25,6 +25,7 @@ public static class AppOptions
         // Rows for the game's own modes go here (--gallery, --ui-gallery, --autoplay, --rounds N).
         new("--autoplay", null, "Let the autopilot play rounds (one unless --rounds says more), one line per round, then quit.", (o, _) => AutopilotController.Request(o, AutopilotController.RequestedRounds)),
         new("--rounds", "N", "Rounds the autopilot plays back to back (implies --autoplay).", (o, v) => AutopilotController.Request(o, CommandLine.ParseInt(v, "the round count"))),
+        new(ReminderManager.ReminderModeOption, null, "Reminder mode, no window: show the reminders that are due, wait for the next; stop when none is ahead or they are off.", (o, _) => ReminderMode.Request(o)),
     ];
 
     /// <summary>The help text listing every option.</summary>

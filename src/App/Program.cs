@@ -10,6 +10,7 @@ if (parsed.Error != null)
     return 2;
 }
 if (parsed.HelpRequested) { Console.WriteLine(AppOptions.Help); return 0; }
+if (ReminderMode.Requested) return ReminderMode.Run(parsed.Options);
 try
 {
     using GameHost host = parsed.Options.Headless ? new HeadlessHost(parsed.Options) : new WindowHost(parsed.Options);

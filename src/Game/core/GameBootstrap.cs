@@ -29,6 +29,7 @@ public static class GameBootstrap
         SoundInstall.Create();
         AdMediationController.Create(adSettings);
         new GameObject("RatePopupOffer").AddComponent<RatePopupOffer>();
+        new GameObject("ReminderManager").AddComponent<ReminderManager>();
 
         var pool = BuildPool();
         var player = BuildPlayer();

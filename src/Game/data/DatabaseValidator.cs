@@ -25,7 +25,7 @@ public static class DatabaseValidator
     {
         "NumCoin", "NumGem", "CurSkin", "CurHammer", "CurNumSpin", "Tutorial", "CurCameraSizeId", "NextSpinTime",
         "UserName", "LuckySpinExtraGift", "PreDailyGiftTime", "CurDailyGift", "TotalNumWin", "CurProgressGift",
-        "IsSFXOn", "IsMusicOn", "IsRate",
+        "IsSFXOn", "IsMusicOn", "IsRate", ReminderManager.RemindersPrefString,
     };
 
     /// <summary>Every problem found; empty when all rules hold.</summary>

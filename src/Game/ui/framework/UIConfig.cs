@@ -22,11 +22,12 @@ public static class UIConfig
     public const string NoReward = "NoRewardPopup";
     public const string LoseCoin = "LoseCoinPopup";
     public const string Rate = "RatePopup";
+    public const string Reminder = "ReminderPopup";
 
     /// <summary>Every screen name, in table order (content checks walk it).</summary>
     public static readonly string[] All =
     {
         Loading, Home, Gameplay, Shop, Win, Lose, Setting, SelectRole, ProfileSetup, SkinRoll, LuckySpin, DailyGift,
-        Unlock, NotEnough, Prize, Tutorial, NoReward, LoseCoin, Rate,
+        Unlock, NotEnough, Prize, Tutorial, NoReward, LoseCoin, Rate, Reminder,
     };
 }

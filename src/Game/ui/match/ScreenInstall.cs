@@ -21,6 +21,7 @@ public static class ScreenInstall
         UIScreenTemplates.Register<UnlockPopupController>(UIConfig.Unlock, UILayer.Popup, SmallPopupLayouts.Build);
         UIScreenTemplates.Register<NoRewardPopupController>(UIConfig.NoReward, UILayer.Top, SmallPopupLayouts.Build);
         UIScreenTemplates.Register<RatePopupController>(UIConfig.Rate, UILayer.Popup, RateLayout.Build);
+        UIScreenTemplates.Register<ReminderPopupController>(UIConfig.Reminder, UILayer.Popup, ReminderLayout.Build);
         MetaScreenInstall.RegisterAll();
     }
 }

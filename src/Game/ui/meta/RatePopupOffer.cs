@@ -35,7 +35,7 @@ public class RatePopupOffer : Component
     }
 
     /// <summary>Home is up with no popup over it and no full-screen ad.</summary>
-    private static bool IsQuietHome(CanvasManager canvas)
+    internal static bool IsQuietHome(CanvasManager canvas)
     {
         if (HouseAds.CurrentView != null) return false;
         if (!canvas.LoadedUI.TryGetValue(UIConfig.Home, out var home) || !home.GameObject.ActiveInHierarchy) return false;

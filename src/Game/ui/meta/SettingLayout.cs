@@ -5,7 +5,7 @@ using static HideAndSmash.ScreenStyle;
 
 namespace HideAndSmash;
 
-/// <summary>The settings popup's layout: two sound toggles on both faces; the name on the settings face, leave/resume on the pause face.</summary>
+/// <summary>The settings popup's layout: two sound toggles on both faces; the reminders toggle and the name on the settings face, leave/resume on the pause face.</summary>
 internal static class SettingLayout
 {
     public static void Build(SettingPopupController c)
@@ -23,8 +23,9 @@ internal static class SettingLayout
         var setting = UIBuilder.Fill(card.Transform, "SettingGroup");
         c.settingGroup = setting.GameObject;
         Ribbon(setting.Transform, "SETTINGS", Blue, 700);
-        UIBuilder.Label(setting.Transform, "NameCaption", "YOUR NAME", 44, CardText, Top, new Vector2(0, -470), new Vector2(800, 60), align: TextAnchor.MiddleLeft);
-        c.nameInput = NameFieldLayout.Build(setting.Transform, Top, new Vector2(0, -540), 800);
+        c.remindersButton = Toggle(setting.Transform, "RemindersButton", "REMINDERS", SpriteLibrary.Clock, -470);
+        UIBuilder.Label(setting.Transform, "NameCaption", "YOUR NAME", 44, CardText, Top, new Vector2(0, -600), new Vector2(800, 60), align: TextAnchor.MiddleLeft);
+        c.nameInput = NameFieldLayout.Build(setting.Transform, Top, new Vector2(0, -670), 800);
         c.changeNameButton = UIBuilder.Button(setting.Transform, "ChangeNameButton", Green, Bottom, new Vector2(0, 110), new Vector2(520, 160), "SAVE NAME", SpriteLibrary.Tick, 60);
 
         var pause = UIBuilder.Fill(card.Transform, "PauseGroup");

@@ -17,6 +17,8 @@ public class SettingPopupController : BaseUIMenu
     public GameObject settingGroup = null!;
     public InputField nameInput = null!;
     public Button changeNameButton = null!;
+    /// <summary>The daily reminders switch (settings face).</summary>
+    public Button remindersButton = null!;
     /// <summary>Toggle looks: [0] off, [1] on.</summary>
     public List<Sprite> buttonBg = new();
     public bool isAnimRuning;
@@ -45,6 +47,7 @@ public class SettingPopupController : BaseUIMenu
         var sound = SoundManager.Ins;
         ShowToggle(sfxButton, sound?.IsSFXOn ?? true);
         ShowToggle(musicButton, sound?.IsMusicOn ?? true);
+        ShowToggle(remindersButton, ReminderManager.Ins?.IsOn ?? false);
         isAnimRuning = true;
         effect.OpenPopup(() => isAnimRuning = false);
         isLogChangeNameEvent = false;
@@ -61,6 +64,7 @@ public class SettingPopupController : BaseUIMenu
         musicButton.OnClick.AddListener(OnMusicButtonClick);
         homeButton.OnClick.AddListener(OnHomeButtonClick);
         changeNameButton.OnClick.AddListener(OnChangeNameButtonClick);
+        remindersButton.OnClick.AddListener(OnRemindersButtonClick);
         nameInput.OnValueChanged.AddListener(OnChangeNameClick);
         nameInput.OnEndEdit.AddListener(OnEndNameChange);
     }
@@ -94,6 +98,13 @@ public class SettingPopupController : BaseUIMenu
         if (isAnimRuning) return;
         ScreenCalls.ButtonSound();
         if (SoundManager.Ins != null) ShowToggle(musicButton, SoundManager.Ins.TurnOnOffMusic());
+    }
+
+    public void OnRemindersButtonClick()
+    {
+        if (isAnimRuning) return;
+        ScreenCalls.ButtonSound();
+        if (ReminderManager.Ins != null) ShowToggle(remindersButton, ReminderManager.Ins.TurnOnOff());
     }
 
     public void OnChangeNameButtonClick()

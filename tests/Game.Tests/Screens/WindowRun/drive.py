@@ -160,6 +160,8 @@ def main():
     close_ads(6.0, 'start')
     time.sleep(max(1.0, 7.5 - (time.time() - T0))); shot('02_profile')
     tap(270, 600)                          # profile OK
+    time.sleep(2.0); shot('02b_reminders')  # home asks once whether to show daily reminders
+    tap(175, 623)                          # no: nothing is written outside the data folder
     time.sleep(1.0); shot('03_home')
     tap(145, 385)                          # first map card
     time.sleep(0.6); shot('04_map_loading')
