@@ -145,6 +145,45 @@ public class ShopTests
         Assert.Contains("Equip_Hammer(skin_name=Iron_Hammer)", MetaWorld.EventsSent);
     }
 
+    // A finger only reaches what lies on top: each tap first checks that its target is the top-most at its centre.
+    private static void TapOnTop(MetaWorld w, GameObject target)
+    {
+        w.Step();
+        var hit = EventSystem.Current.Raycast(UiTestDriver.CenterOf(target));
+        Assert.True(hit != null && (hit == target || hit.Transform.IsChildOf(target.Transform)),
+            $"{target.Name} is covered by {hit?.Name ?? "nothing"}");
+        UiTestDriver.Tap(target);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]   // the banner lifts the shop by its height
+    public void TheHammersTabIsReachedAndAHammerIsBoughtWithGemsAndEquipped(bool banner)
+    {
+        const int GoldenHammer = 2, price = 40;
+        var (w, shop) = OpenShop(() => Prefs.SetInt(DynamicDataManager.NumGemPrefString, price + 5));
+        BannerSlot.SetShown(banner);
+        Assert.Equal(price, w.Data.HammerSkinData.Data[GoldenHammer].Price);
+
+        TapOnTop(w, shop.hammerButton[0]);
+        Assert.Equal(ShopType.Hammer, shop.curShopType);
+        Assert.True(shop.hammerGroup.ActiveInHierarchy);
+        TapOnTop(w, shop.hammerItem[GoldenHammer].GameObject);
+        TapOnTop(w, shop.gemUnlockButton.GameObject);
+        Assert.Equal(5, w.Save.NumGem);
+        Assert.Equal("Golden Hammer", Prefs.GetString(DynamicDataManager.CurHammerPrefString, ""));
+
+        // Back to the wooden hammer, then the bought one again through the equip button.
+        TapOnTop(w, shop.hammerItem[0].GameObject);
+        TapOnTop(w, shop.equipButton.GameObject);
+        Assert.Equal("Wood Hammer", Prefs.GetString(DynamicDataManager.CurHammerPrefString, ""));
+        TapOnTop(w, shop.hammerItem[GoldenHammer].GameObject);
+        TapOnTop(w, shop.equipButton.GameObject);
+        Assert.Equal("Golden Hammer", Prefs.GetString(DynamicDataManager.CurHammerPrefString, ""));
+        Assert.Equal(GoldenHammer, w.Save.CurHammer);
+        Assert.Equal(ShopItemState.Used, shop.hammerItem[GoldenHammer].curState);
+    }
+
     [Fact]
     public void EquippingAnotherThemesSkinChangesOnlyTheNewTile()
     {

@@ -8,8 +8,8 @@ namespace HideAndSmash;
 
 /// <summary>
 /// The shop's layout: a top bar with the currency bars, the 3D demo area (the model stands on a stage in the world
-/// behind the screen, which is why the upper half has no backdrop), the action buttons, the two tabs, and a card
-/// holding the theme toggles and the item grids.
+/// behind the screen, which is why the upper half has no backdrop), the action buttons, and a card
+/// holding the two tabs, the theme toggles and the item grids.
 /// </summary>
 internal static class ShopLayout
 {
@@ -40,26 +40,26 @@ internal static class ShopLayout
         var hint = UIBuilder.Rect(area.Transform, "DragHint", Bottom, new Vector2(330, 26), new Vector2(300, 70));
         UIBuilder.Image(hint, SpriteLibrary.Pill, new Color(0.05f, 0.08f, 0.25f, 0.4f));
         UIBuilder.Image(hint.Transform, "Hand", SpriteLibrary.Hand, Color.White, Left, new Vector2(40, 2), new Vector2(56, 56));
-        UIBuilder.Label(UIBuilder.Fill(hint.Transform, "Text", new Vector4(70, 4, 16, 0)), "DRAG TO TURN", 30, Color.White, outline: 2f);
+        UIBuilder.Label(UIBuilder.Fill(hint.Transform, "Text", new Vector4(100, 4, 18, 0)), "DRAG TO TURN", 30, Color.White, outline: 2f);
 
         BuildActions(c, p);
 
-        // Tabs.
-        c.skinButton = TwoLooks(p, "SkinTab", Orange, Top, new Vector2(-265, -1000), new Vector2(480, 124), "SKINS", SpriteLibrary.User, 54);
-        c.hammerButton = TwoLooks(p, "HammerTab", Purple, Top, new Vector2(265, -1000), new Vector2(480, 124), "HAMMERS", SpriteLibrary.Hammer, 54);
-
-        // The card with the grids.
+        // The card with the grids; its first row holds the two tabs, so they stay in view and above the grid
+        // whatever the height of the screen (a banner lifts the card, the demo area gives way).
         var card = Card(p, "GridCard", Bottom, new Vector2(0, 24), new Vector2(1040, 760));
+        c.skinButton = TwoLooks(card.Transform, "SkinTab", Orange, Top, new Vector2(-250, -22), new Vector2(470, 104), "SKINS", SpriteLibrary.User, 50);
+        c.hammerButton = TwoLooks(card.Transform, "HammerTab", Purple, Top, new Vector2(250, -22), new Vector2(470, 104), "HAMMERS", SpriteLibrary.Hammer, 50);
+
         var skinGroup = UIBuilder.Fill(card.Transform, "SkinGroup");
         c.skinGroup = skinGroup.GameObject;
-        c.amongButton = TwoLooks(skinGroup.Transform, "AmongTab", Red, Top, new Vector2(-330, -28), new Vector2(300, 100), "AMONG", null, 44);
-        c.roboxButton = TwoLooks(skinGroup.Transform, "RoboxTab", Orange, Top, new Vector2(0, -28), new Vector2(300, 100), "ROBOX", null, 44);
-        c.pokemonButton = TwoLooks(skinGroup.Transform, "PokemonTab", Blue, Top, new Vector2(330, -28), new Vector2(300, 100), "POKEMON", null, 44);
-        c.skinItemParent = Grid(skinGroup.Transform, "SkinGrid", new Vector2(0, -146), 590f);
+        c.amongButton = TwoLooks(skinGroup.Transform, "AmongTab", Red, Top, new Vector2(-330, -146), new Vector2(300, 84), "AMONG", null, 40);
+        c.roboxButton = TwoLooks(skinGroup.Transform, "RoboxTab", Orange, Top, new Vector2(0, -146), new Vector2(300, 84), "ROBOX", null, 40);
+        c.pokemonButton = TwoLooks(skinGroup.Transform, "PokemonTab", Blue, Top, new Vector2(330, -146), new Vector2(300, 84), "POKEMON", null, 40);
+        c.skinItemParent = Grid(skinGroup.Transform, "SkinGrid", new Vector2(0, -250), 500f);
 
         var hammerGroup = UIBuilder.Fill(card.Transform, "HammerGroup");
         c.hammerGroup = hammerGroup.GameObject;
-        c.hammerItemParent = Grid(hammerGroup.Transform, "HammerGrid", new Vector2(0, -30), 700f);
+        c.hammerItemParent = Grid(hammerGroup.Transform, "HammerGrid", new Vector2(0, -146), 604f);
         hammerGroup.GameObject.SetActive(false);
 
         c.shopItemTemplate = Tile(root);
