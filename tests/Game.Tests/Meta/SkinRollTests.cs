@@ -1,3 +1,4 @@
+using System.Numerics;
 using HideAndSmash.Runtime;
 
 namespace HideAndSmash.Tests.Meta;
@@ -44,6 +45,35 @@ public class SkinRollTests
         Assert.Contains(won!.Value, candidates);
         Assert.False(w.IsShown(UIConfig.SkinRoll));
         Assert.Equal(1.3f, middle.Transform.LocalScale.X, 3);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(6)]
+    public void TheStripRestsWithTheAwardedTileCentredInTheFrameAndOnlyThenTellsTheNews(int seed)
+    {
+        var w = new MetaWorld(seed);
+        int? won = null;
+        var roll = w.Open<SkinRollPopupController>(UIConfig.SkinRoll, new object[] { (Action<int>)(id => won = id), 0, Robox }, 0f);
+        var hint = roll.Transform.Find("Card")!.Find("Hint")!.GameObject.GetComponent<RectTransform>()!;
+        var frame = roll.getLine.GetComponent<RectTransform>()!;
+        w.Step();
+        Assert.Null(MetaWorld.FindActive(roll.Transform, "Footer"));
+        // The pointer over the frame leaves the question readable.
+        var pointer = roll.Transform.Find("Card")!.Find("PointerTop")!.GameObject.GetComponent<RectTransform>()!;
+        Assert.False(pointer.ScreenRect.Overlaps(hint.ScreenRect), "the pointer covers \"Who will it be?\"");
+
+        w.RunUntil(() => !roll.getLine.ActiveSelf, 15f, "the strip to stop");
+        var centre = frame.ScreenRect.Center;
+        w.RunSeconds(0.4f);
+        Assert.NotNull(MetaWorld.FindActive(roll.Transform, "Footer"));
+        // The tile at rest under the frame's centre is the one the caller will be given.
+        var atCentre = roll.spinControl.spinItem.OrderBy(t => Vector2.Distance(t.rectTrans.ScreenRect.Center, centre)).First();
+        float off = Vector2.Distance(atCentre.rectTrans.ScreenRect.Center, centre);
+        Assert.True(off < 2f, $"the strip came to rest between two tiles ({off:0.0} px off the centre)");
+        w.RunUntil(() => won != null, 5f, "the winner");
+        Assert.Equal(roll.spinControl.listData[atCentre.itemId].Id, won);
     }
 
     [Fact]

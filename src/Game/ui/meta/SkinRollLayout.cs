@@ -20,7 +20,7 @@ internal static class SkinRollLayout
         var pop = card.GameObject.AddComponent<DelayShowEffectController>();
         pop.target = card; pop.delayTime = 0f; pop.runTime = 0.35f; pop.timeScaleIndependent = true;
         Ribbon(card.Transform, "RANDOM SKIN", Orange, 760);
-        UIBuilder.Label(card.Transform, "Hint", "Who will it be?", 48, CardText, Top, new Vector2(0, -150), new Vector2(800, 70), bold: false);
+        UIBuilder.Label(card.Transform, "Hint", "Who will it be?", 48, CardText, Top, new Vector2(0, -118), new Vector2(800, 60), bold: false);
 
         var window = UIBuilder.Rect(card.Transform, "Strip", Middle, new Vector2(0, -20), new Vector2(940, 300));
         UIBuilder.Image(window, SpriteLibrary.Panel, Color.FromHex("#2A3566"));
@@ -40,10 +40,13 @@ internal static class SkinRollLayout
 
         for (int t = 0; t < Tiles; t++) spin.spinItem.Add(Tile(window.Transform, t));
 
-        // Pointers above and below the middle slot.
-        UIBuilder.Image(card.Transform, "PointerTop", SpriteLibrary.ArrowDown, Yellow, Middle, new Vector2(0, 160), new Vector2(90, 90));
-        UIBuilder.Image(card.Transform, "PointerBottom", SpriteLibrary.ArrowUp, Yellow, Middle, new Vector2(0, -200), new Vector2(90, 90));
-        UIBuilder.Label(card.Transform, "Footer", "A new look is yours!", 44, Orange, Bottom, new Vector2(0, 60), new Vector2(800, 70), outline: 0f);
+        // Pointers above and below the middle slot, on the strip's edges (clear of the question above).
+        UIBuilder.Image(card.Transform, "PointerTop", SpriteLibrary.ArrowDown, Yellow, Middle, new Vector2(0, 150), new Vector2(84, 84));
+        UIBuilder.Image(card.Transform, "PointerBottom", SpriteLibrary.ArrowUp, Yellow, Middle, new Vector2(0, -190), new Vector2(84, 84));
+        // Told only once the strip has stopped on the winner.
+        var news = UIBuilder.Label(card.Transform, "Footer", "A new look is yours!", 44, Orange, Bottom, new Vector2(0, 60), new Vector2(800, 70), outline: 0f);
+        c.newLookText = news.GameObject;
+        c.newLookText.SetActive(false);
     }
 
     private static RollItemController Tile(Transform parent, int index)

@@ -12,6 +12,8 @@ public class SkinRollPopupController : BaseUIMenu
 {
     public HorizontalSpinController spinControl = null!;
     public GameObject getLine = null!;
+    /// <summary>"A new look is yours!", shown once the strip has stopped.</summary>
+    public GameObject newLookText = null!;
     public int curType;
     public Action<int>? onComplete;
 
@@ -22,6 +24,7 @@ public class SkinRollPopupController : BaseUIMenu
     public override void Init(object[]? initParams)
     {
         StopAllRoutines();
+        newLookText.SetActive(false);
         onComplete = initParams is { Length: > 0 } && initParams[0] is Action<int> callback ? callback : null;
         curType = initParams is { Length: > 1 } && initParams[1] is int type ? type : 0;
         var save = DynamicDataManager.Ins;
@@ -46,6 +49,7 @@ public class SkinRollPopupController : BaseUIMenu
     public void OnComplete(int skinId)
     {
         getLine.SetActive(false);
+        newLookText.SetActive(true);
         ScreenCalls.Sfx(SoundId.Prize);
         StartRoutine(Finish(skinId));
     }
