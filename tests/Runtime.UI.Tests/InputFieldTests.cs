@@ -28,22 +28,24 @@ public class InputFieldTests
     public void TypingBackspaceAndEnter()
     {
         var (field, changes, ends) = NewField();
-        UiTestDriver.Type("Héllo 🙂");
-        UiTestDriver.Key(KeyCode.Backspace); // the emoji goes as one character
+        UiTestDriver.Type("Héllo q\u0303");
+        UiTestDriver.Key(KeyCode.Backspace); // the q with its tilde (two code points) goes as one character
         UiTestDriver.Key(KeyCode.Backspace); // then the space
         UiTestDriver.Key(KeyCode.Enter);
 
         Assert.Equal("Héllo", field.Text);
         Assert.Equal("Héllo", field.TextComponent!.Value);
-        Assert.Equal(new[] { "Héllo 🙂", "Héllo ", "Héllo" }, changes);
+        Assert.Equal(new[] { "Héllo q\u0303", "Héllo ", "Héllo" }, changes);
         Assert.Equal(new[] { "Héllo" }, ends);
         Assert.False(field.IsFocused);
     }
 
     [Theory]
-    // The limit counts what a player sees as one character; an emoji is never cut in half.
+    // The limit counts what a player sees as one character; a letter is never cut from its accent.
     [InlineData(5, "abcdefgh", "abcde")]
-    [InlineData(3, "ab🙂🙂", "ab🙂")]
+    [InlineData(3, "abq\u0303q\u0303", "abq\u0303")]
+    [InlineData(5, "ab🙂c", "abc")]         // what the face cannot draw is not taken (it would show as a box)
+    [InlineData(5, "e\u0301t\u00E9", "\u00E9t\u00E9")]   // a letter and its accent are composed into one
     [InlineData(4, "a\u0000b\nc", "ab")]   // control characters are dropped; a line break ends the edit
     public void LimitAndSanitising(int limit, string typed, string expected)
     {

@@ -197,7 +197,7 @@ public partial class GameManager
         var hammers = data.HammerSkinData.Data;
         int hammerId = save?.CurHammer ?? 0;
         int hammerObject = (uint)hammerId < (uint)hammers.Count ? hammers[hammerId].ObjectId : 0;
-        var extra = new object[] { save?.UserName ?? "", hammerObject };
+        var extra = new object[] { SafeName.ForDisplay(save?.UserName), hammerObject };
 
         if (team == Team.Hider)
         {

@@ -140,6 +140,47 @@ public class SettingsAndProfileTests
     [InlineData("A\nB\tC", "A B C")]
     [InlineData("\u202Eevil\u200B", "evil")]
     [InlineData("Abcdefghijklmnopqrstuvwxyz", "Abcdefghijklmnop…")]
-    [InlineData("Ann😀", "Ann😀")]
+    [InlineData("Ann😀", "Ann")]                  // saved by an older version: the emoji would draw as a box
+    [InlineData("Ze\u0301lie", "Zélie")]           // a letter and its combining accent become one
     public void NamesAreShownSafely(string saved, string shown) => Assert.Equal(shown, SafeName.ForDisplay(saved));
+
+    // What the name field keeps of what is typed: every character it keeps draws in both UI faces and on the
+    // name tags; what one of them cannot draw is left out.
+    [Theory]
+    [InlineData("Zoë", "Zoë")]
+    [InlineData("José Núñez", "José Núñez")]
+    [InlineData("Łukasz Żółć", "Łukasz Żółć")]
+    [InlineData("Nguyễn Thị", "Nguyễn Thị")]    // Vietnamese
+    [InlineData("Αλέξης", "Αλέξης")]            // Greek
+    [InlineData("Дмитрий", "Дмитрий")]          // Cyrillic
+    [InlineData("Şükrü Ăn", "Şükrü Ăn")]        // Turkish, Romanian
+    [InlineData("Party🎉", "Party")]             // no emoji: no face draws it
+    [InlineData("👍🏽Ok", "Ok")]                   // an emoji with its skin tone goes as a whole
+    [InlineData("e\u0301mile", "émile")]        // composed as typed
+    [InlineData("A\u200DB", "AB")]              // a joiner draws nothing
+    [InlineData("漢字 Li", " Li")]              // no CJK glyphs in the shipped faces
+    [InlineData("WWWWWWWWWWWWWWWWWW", "WWWWWWWWWWWWWWWW")]
+    public void TheNameFieldKeepsOnlyWhatEveryTextCanDraw(string typed, string kept)
+    {
+        var w = new ScreensWorld(tutorialStep: 0);
+        w.RunUntil(() => w.IsShown(UIConfig.ProfileSetup), 8f, "the profile popup");
+        var profile = w.Loaded<ProfileSetupPopupController>(UIConfig.ProfileSetup);
+        w.RunSeconds(0.6f);
+        profile.nameInput.Text = "";
+        UiTestDriver.Tap(profile.nameInput.GameObject);
+        UiTestDriver.Type(typed);
+        Assert.Equal(kept, profile.nameInput.Text);
+        foreach (var rune in kept.EnumerateRunes())
+        {
+            Assert.True(UIFonts.Get("Regular").HasGlyph(rune.Value) && UIFonts.Get(UIFonts.Bold).HasGlyph(rune.Value), $"U+{rune.Value:X4} has no UI glyph");
+            Assert.True(WorldTextCharacters.Contains(rune.Value), $"U+{rune.Value:X4} is not drawn on name tags");
+        }
+
+        w.Tap(UIConfig.ProfileSetup, "ChangeNameButton");
+        Assert.Equal(kept, w.Save.UserName);
+        // Home shows it letter for letter (no box in place of a character).
+        w.RunSeconds(0.6f);
+        var label = w.Loaded<HomePanelController>(UIConfig.Home).userNameText!;
+        Assert.Equal(SafeName.ForDisplay(kept).Replace(" ", ""), label.Layout.VisibleText().Replace(" ", ""));
+    }
 }

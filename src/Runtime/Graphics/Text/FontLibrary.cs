@@ -12,7 +12,6 @@ internal static class FontLibrary
 {
     private const string Folder = "Assets/Fonts";
     private static readonly Dictionary<int, Font> cache = new();
-    private static int[]? codepoints;
     private static bool warnedHeadless;
 
     /// <summary>Smallest and largest pixel sizes served (others are clamped).</summary>
@@ -61,7 +60,7 @@ internal static class FontLibrary
             Log.Error($"FontLibrary: {path} is missing; using raylib's built-in font.");
             return Raylib.GetFontDefault();
         }
-        var cps = codepoints ??= BuildCodepoints();
+        var cps = WorldTextCharacters.All();
         var font = Raylib.LoadFontEx(path, size, cps, cps.Length);
         if (font.Texture.Id == 0)
         {
@@ -70,16 +69,5 @@ internal static class FontLibrary
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
-    }
-
-    /// <summary>Latin (with the accents of Western and Central European languages), common punctuation and a few symbols.</summary>
-    private static int[] BuildCodepoints()
-    {
-        var list = new List<int>();
-        void Range(int a, int b) { for (int c = a; c <= b; c++) list.Add(c); }
-        Range(32, 126); Range(160, 383); Range(0x2010, 0x2027); Range(0x2030, 0x203A);
-        list.Add(0x20AC); list.Add(0x2122); Range(0x2190, 0x2193); list.Add(0x2605); list.Add(0x2606);
-        list.Add(0x23F0); list.Add(0x2713); list.Add(0x2714); list.Add(0x2717); list.Add(0x2764); list.Add(0x25B6);
-        return list.ToArray();
     }
 }

@@ -21,6 +21,13 @@ public static class UIFonts
         set => defaultFace = value;
     }
 
+    /// <summary>
+    /// True when <paramref name="codepoint"/> draws wherever a text can show: in both bundled faces of the UI and in
+    /// world texts (name tags). What one of them lacks shows as a box or a question mark.
+    /// </summary>
+    public static bool DrawsEverywhere(int codepoint) =>
+        WorldTextCharacters.Contains(codepoint) && Get("Regular").HasGlyph(codepoint) && Get(Bold).HasGlyph(codepoint);
+
     /// <summary>Registers a face under a name.</summary>
     public static void Register(string name, IUIFont font) => faces[name] = font;
 

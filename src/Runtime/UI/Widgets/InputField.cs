@@ -4,9 +4,11 @@ using System.Text;
 namespace HideAndSmash.Runtime;
 
 /// <summary>
-/// A one-line text entry: tap to focus, type (any Unicode the face draws), move the caret, select, delete, copy,
-/// cut and paste. A user-visible character (an emoji with its modifiers, a letter with its accents) is edited as one
-/// unit and never split. Enter, Escape or focus moving elsewhere end the edit.
+/// A one-line text entry: tap to focus, type, move the caret, select, delete, copy, cut and paste. A user-visible
+/// character (an emoji with its modifiers, a letter with its accents) is edited as one unit and never split. Typed
+/// and pasted text is composed (a letter and its combining accent become one character) and a character the label's
+/// face cannot draw (with <see cref="DrawableEverywhere"/>, that any text cannot draw) is left out. Enter, Escape or focus moving
+/// elsewhere end the edit.
 /// </summary>
 public sealed class InputField : Component, IPointerDownHandler, IPointerClickHandler, ISelectHandler, IDeselectHandler,
     IPointerMoveHandler
@@ -25,6 +27,12 @@ public sealed class InputField : Component, IPointerDownHandler, IPointerClickHa
 
     /// <summary>Most user-visible characters the value may hold (0 = no limit).</summary>
     public int CharacterLimit;
+
+    /// <summary>
+    /// Also refuse what world texts cannot draw (see <see cref="UIFonts.DrawsEverywhere"/>): for values that show
+    /// in the world too, such as a player's name on its name tag.
+    /// </summary>
+    public bool DrawableEverywhere;
 
     /// <summary>Whether the field takes focus and edits.</summary>
     public bool Interactable = true;
@@ -50,7 +58,7 @@ public sealed class InputField : Component, IPointerDownHandler, IPointerClickHa
         get => text;
         set
         {
-            text = Limit(Sanitize(value ?? ""));
+            text = Limit(Accepted(Sanitize(value ?? "")));
             caret = anchor = Math.Min(caret, text.Length);
             SnapCaret();
             Refresh();
@@ -169,7 +177,7 @@ public sealed class InputField : Component, IPointerDownHandler, IPointerClickHa
     /// <summary>Replaces the selection (or inserts at the caret) with <paramref name="s"/>, within the limit.</summary>
     public void Insert(string s)
     {
-        s = Sanitize(s);
+        s = Accepted(Sanitize(s));
         int start = SelectionStart, end = SelectionEnd;
         string head = text[..start], tail = text[end..];
         if (CharacterLimit > 0)
@@ -287,6 +295,36 @@ public sealed class InputField : Component, IPointerDownHandler, IPointerClickHa
     }
 
     private static readonly char[] LineBreaks = { '\n', '\r' };
+
+    /// <summary>True when the value may hold <paramref name="codepoint"/>.</summary>
+    public bool Accepts(int codepoint) =>
+        codepoint >= 0x20 && (TextComponent == null || TextComponent.Font.HasGlyph(codepoint))
+        && (!DrawableEverywhere || UIFonts.DrawsEverywhere(codepoint));
+
+    // Composes the text, then drops every user-visible character whose base the field does not accept, and from the
+    // others any mark that does not draw (a joiner, an accent the face lacks).
+    private string Accepted(string s)
+    {
+        if (s.Length == 0) return s;
+        if (!s.IsNormalized(NormalizationForm.FormC)) s = s.Normalize(NormalizationForm.FormC);
+        bool all = true;
+        for (int i = 0; i < s.Length && all; i += char.IsSurrogatePair(s, i) ? 2 : 1)
+            if (!Accepts(char.ConvertToUtf32(s, i))) all = false;
+        if (all) return s;
+        var sb = new StringBuilder(s.Length);
+        var e = StringInfo.GetTextElementEnumerator(s);
+        while (e.MoveNext())
+        {
+            var element = (string)e.Current;
+            if (!Accepts(char.ConvertToUtf32(element, 0))) continue;
+            for (int i = 0; i < element.Length; i += char.IsSurrogatePair(element, i) ? 2 : 1)
+            {
+                int cp = char.ConvertToUtf32(element, i);
+                if (i == 0 || Accepts(cp)) sb.Append(char.ConvertFromUtf32(cp));
+            }
+        }
+        return sb.ToString();
+    }
 
     /// <summary>Drops control characters and broken surrogate halves (a one-line field holds neither).</summary>
     private static string Sanitize(string s)
