@@ -30,6 +30,7 @@ public static class GameBootstrap
         AdMediationController.Create(adSettings);
         new GameObject("RatePopupOffer").AddComponent<RatePopupOffer>();
         new GameObject("ReminderManager").AddComponent<ReminderManager>();
+        new GameObject("CommentBubbleLayout").AddComponent<CommentBubbleLayout>();
 
         var pool = BuildPool();
         var player = BuildPlayer();

@@ -28,6 +28,9 @@ public partial class DynamicDataManager : Component
     /// <summary>The player's name changed (raised once per change, not when set to the same name); carries the new name.</summary>
     public event Action<string>? OnUserNameChange;
 
+    /// <summary>Raised after a daily gift was taken (<see cref="PreDailyGiftTime"/> changed).</summary>
+    public event Action? OnDailyGiftChange;
+
     /// <summary>Per hider skin id: &gt; 0 unlocked.</summary>
     public List<int> SkinUnlockData = new();
     /// <summary>Per hammer id: &gt; 0 unlocked.</summary>
@@ -168,7 +171,7 @@ public partial class DynamicDataManager : Component
     public DateTime PreDailyGiftTime
     {
         get => SaveDateText.TryRead(preDailyGiftTime, out var t) ? t : DefaultPreDailyGiftTime();
-        set { preDailyGiftTime = SaveDateText.Write(value); Prefs.SetString(PreDailyGiftTimePrefString, preDailyGiftTime); }
+        set { preDailyGiftTime = SaveDateText.Write(value); Prefs.SetString(PreDailyGiftTimePrefString, preDailyGiftTime); OnDailyGiftChange?.Invoke(); }
     }
 
     public int CurDailyGift

@@ -24,11 +24,11 @@ internal sealed class ScreensWorld
 
     public const float Frame = 1f / 60f;
 
-    public ScreensWorld(int tutorialStep = 8, int seed = 11, int gems = 0, Action? beforeLoad = null)
+    public ScreensWorld(int tutorialStep = 8, int seed = 11, int gems = 0, Action? beforeLoad = null, int width = 540, int height = 960)
     {
         Engine = HeadlessScene.Start(seed, Frame, tutorialStep);
-        HideAndSmash.Runtime.Screen.Width = 540;
-        HideAndSmash.Runtime.Screen.Height = 960;
+        HideAndSmash.Runtime.Screen.Width = width;
+        HideAndSmash.Runtime.Screen.Height = height;
         Prefs.SetInt(DynamicDataManager.NumGemPrefString, gems);
         // A day has not passed since the last daily gift, so home opens nothing on its own after the tutorial.
         Prefs.SetString(DynamicDataManager.PreDailyGiftTimePrefString, SaveDateText.Write(DateTime.Today));

@@ -38,10 +38,10 @@ public class StartUpAndHomeTests
         Assert.Equal("Lose: 0", cards[0].loseNumText.Value);
         Assert.True(cards[1].lockGroup.ActiveSelf);
         Assert.Equal("12/50", cards[1].gemText.Value);
-        // Not yet available: coming soon and the lock, no gem text.
+        // Not yet available: coming soon and the lock, no price.
         Assert.True(cards[3].lockGroup.ActiveSelf);
         Assert.True(cards[3].comingSoonText.ActiveSelf);
-        Assert.False(cards[3].gemText.GameObject.ActiveSelf);
+        Assert.False(cards[3].gemText.GameObject.ActiveInHierarchy);
 
         w.Save.NumGem += 5;
         Assert.Equal("17/50", cards[1].gemText.Value);
@@ -60,6 +60,34 @@ public class StartUpAndHomeTests
         Assert.False(popup.coinGroup.ActiveSelf);
         Assert.False(popup.gemGroup.ActiveSelf);
         Assert.True(w.IsShown(UIConfig.Home));
+    }
+
+    [Theory]
+    [InlineData(1, true)]    // a new day: today's gift waits
+    [InlineData(0, false)]   // taken today: the next day only for a video, no badge
+    public void TheGiftBadgeShowsOnlyWhileAFreeGiftWaits(int daysSinceLastClaim, bool waiting)
+    {
+        var w = new ScreensWorld(beforeLoad: () => Prefs.SetString(DynamicDataManager.PreDailyGiftTimePrefString,
+            SaveDateText.Write(DateTime.Today.AddDays(-daysSinceLastClaim))));
+        w.PastStartUp();
+        w.RunSeconds(1f);
+        var home = w.Loaded<HomePanelController>(UIConfig.Home);
+        Assert.Equal(waiting, home.dailyGiftBadge!.ActiveInHierarchy);
+        Assert.Equal(waiting, w.IsShown(UIConfig.DailyGift));
+        if (!waiting) return;
+
+        // Take the gift through its day tile, close the prize and the calendar: the badge is gone.
+        var gift = w.Loaded<DailyGiftPopupController>(UIConfig.DailyGift);
+        UiTestDriver.Tap(gift.dailyItem[0].GameObject);
+        Assert.Equal(1, w.Save.CurDailyGift);
+        Assert.False(home.dailyGiftBadge.ActiveInHierarchy);
+        w.RunUntil(() => w.IsShown(UIConfig.Prize), 2f, "the prize popup");
+        w.RunSeconds(1.5f);
+        w.Canvas.CloseUI(UIConfig.Prize);
+        w.Tap(UIConfig.DailyGift, "BackButton");
+        w.RunSeconds(1f);
+        Assert.False(w.IsShown(UIConfig.DailyGift));
+        Assert.False(home.dailyGiftBadge.ActiveInHierarchy);
     }
 
     [Fact]

@@ -39,8 +39,8 @@ internal static class GameplayLayout
 
         var timer = UIBuilder.Rect(p, "Timer", Top, new Vector2(0, -36), new Vector2(340, 120));
         UIBuilder.Image(timer, SpriteLibrary.Pill, new Color(0.06f, 0.09f, 0.26f, 0.7f));
-        UIBuilder.Image(timer.Transform, "Clock", SpriteLibrary.Clock, Color.White, Left, new Vector2(62, 4), new Vector2(96, 96));
-        c.countDownText = UIBuilder.Label(UIBuilder.Fill(timer.Transform, "CountDown", new Vector4(110, 8, 24, 0)), "00:00", 70, Color.White, outline: 3f);
+        UIBuilder.Image(timer.Transform, "Clock", SpriteLibrary.Clock, Color.White, Left, new Vector2(18, 4), new Vector2(96, 96));
+        c.countDownText = UIBuilder.Label(UIBuilder.Fill(timer.Transform, "CountDown", new Vector4(120, 8, 20, 0)), "00:00", 70, Color.White, outline: 3f);
 
         c.curTeamNumText = TeamCount(p, "HiderCount", SpriteLibrary.User, Green, new Vector2(-330, -46));
         c.enemyTeamNumText = TeamCount(p, "SeekerCount", SpriteLibrary.Hammer, Red, new Vector2(330, -46));

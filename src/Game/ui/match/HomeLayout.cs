@@ -24,12 +24,14 @@ internal static class HomeLayout
         c.addGemButton = gemPlus;
         c.settingButton = UIBuilder.Button(root, "SettingButton", Blue, TopRight, new Vector2(-34, -176), new Vector2(116, 120), icon: SpriteLibrary.Gear);
 
-        var title = UIBuilder.Label(root, "Title", "HIDE & SMASH", 128, Gold, Top, new Vector2(0, -300), new Vector2(1000, 150), outline: 6f);
+        // Title, subtitle and the two rows of map cards fit between the top corner and the menu buttons even when
+        // a banner lifts the screen by its height; the title stays clear of the settings button.
+        var title = UIBuilder.Label(root, "Title", "HIDE & SMASH", 128, Gold, Top, new Vector2(0, -246), new Vector2(780, 144), outline: 6f);
         var swing = title.GameObject.AddComponent<RotateEffectController>();
         swing.startAngle = -2.5f; swing.endAngle = 2.5f; swing.moveTime = 1.6f;
-        UIBuilder.Label(root, "Subtitle", "CHOOSE A MAP", 44, Color.White, Top, new Vector2(0, -452), new Vector2(800, 56), outline: 2.5f);
+        UIBuilder.Label(root, "Subtitle", "CHOOSE A MAP", 44, Color.White, Top, new Vector2(0, -396), new Vector2(800, 56), outline: 2.5f);
 
-        var maps = UIBuilder.Rect(root, "Maps", Top, new Vector2(0, -520), new Vector2(1000, 1100));
+        var maps = UIBuilder.Rect(root, "Maps", Top, new Vector2(0, -466), new Vector2(1000, 960));
         c.mapButtonParent = maps.Transform;
         c.mapButtonTemplate = MapCard(root);
 
@@ -38,6 +40,7 @@ internal static class HomeLayout
         c.dailyGiftButton = BigButton(root, "DailyGiftButton", "GIFT", SpriteLibrary.Gift, Pink, 340);
         var dot = UIBuilder.Image(c.dailyGiftButton.Transform, "Dot", SpriteLibrary.Circle, Color.FromHex("#FF3B30"), TopRight, new Vector2(8, 8), new Vector2(62, 62));
         UIBuilder.Label(UIBuilder.Fill(dot.Transform, "Mark"), "!", 44, Color.White, outline: 2f);
+        c.dailyGiftBadge = dot.GameObject;
         var bob = dot.GameObject.AddComponent<MoveEffectController>();
         bob.startPos = new Vector2(8, 8); bob.endPos = new Vector2(8, 22); bob.moveTime = 0.45f; bob.timeScaleIndependent = true;
 
@@ -93,7 +96,7 @@ internal static class HomeLayout
         var price = UIBuilder.Rect(lockRect.Transform, "Price", Middle, new Vector2(0, -90), new Vector2(280, 84));
         UIBuilder.Image(price, SpriteLibrary.Pill, Green);
         UIBuilder.Image(price.Transform, "Gem", SpriteLibrary.Gem, Color.White, Left, new Vector2(36, 2), new Vector2(80, 80));
-        c.gemText = UIBuilder.Label(UIBuilder.Fill(price.Transform, "GemText", new Vector4(76, 6, 16, 0)), "0/0", 44, Color.White, outline: 2.5f);
+        c.gemText = UIBuilder.Label(UIBuilder.Fill(price.Transform, "GemText", new Vector4(122, 6, 18, 0)), "0/0", 44, Color.White, outline: 2.5f);
         var soon = UIBuilder.Rect(lockRect.Transform, "ComingSoon", Middle, new Vector2(0, -90), new Vector2(400, 84));
         UIBuilder.Image(soon, SpriteLibrary.Pill, Orange);
         UIBuilder.Label(UIBuilder.Fill(soon.Transform, "Text", new Vector4(10, 6, 10, 0)), "COMING SOON", 44, Color.White, outline: 2.5f);

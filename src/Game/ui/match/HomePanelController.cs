@@ -26,6 +26,8 @@ public class HomePanelController : BaseUIMenu
     public CurrencyGetEffectController currencyGetGemEffect = null!;
     /// <summary>The player's name under the avatar.</summary>
     public Text? userNameText;
+    /// <summary>The "!" on the gift button: shown exactly while today's free gift waits to be taken.</summary>
+    public GameObject? dailyGiftBadge;
 
     /// <summary>Map cards per row and the card pitch (canvas units).</summary>
     public const int CardsPerRow = 2;
@@ -33,6 +35,11 @@ public class HomePanelController : BaseUIMenu
 
     private Routine? opening;
     private DynamicDataManager? nameSource;
+    private DynamicDataManager? giftSource;
+    private float nextBadgeCheck;
+
+    /// <summary>Real seconds between checks of the badge while home is shown (the day may turn meanwhile).</summary>
+    public const float BadgeCheckSeconds = 1f;
 
     static HomePanelController() => Engine.Resetting += () => OnUpdateModeState = null;
 
@@ -51,6 +58,7 @@ public class HomePanelController : BaseUIMenu
         while (DynamicDataManager.Ins == null || !DynamicDataManager.Ins.IsDataLoaded) yield return null;
         LayoutMapButtons();
         FollowName(DynamicDataManager.Ins);
+        FollowGift(DynamicDataManager.Ins);
         while (LoadingPanelController.isOn) yield return null;
         var save = DynamicDataManager.Ins;
         if (save.TutorialStep == 0)
@@ -121,11 +129,41 @@ public class HomePanelController : BaseUIMenu
         ShowName(save.UserName);
     }
 
+    // The daily gift popup is taken over home: the badge follows every claim.
+    private void FollowGift(DynamicDataManager save)
+    {
+        if (giftSource != save)
+        {
+            if (giftSource != null) giftSource.OnDailyGiftChange -= UpdateGiftBadge;
+            giftSource = save;
+            save.OnDailyGiftChange += UpdateGiftBadge;
+        }
+        UpdateGiftBadge();
+    }
+
+    /// <summary>Shows the gift badge exactly when a free daily gift can be taken.</summary>
+    public void UpdateGiftBadge()
+    {
+        if (dailyGiftBadge == null || giftSource == null) return;
+        bool claimable = giftSource.CheckNewDay();
+        if (dailyGiftBadge.ActiveSelf != claimable) dailyGiftBadge.SetActive(claimable);
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (giftSource == null || Time.RealtimeSinceStartup < nextBadgeCheck) return;
+        nextBadgeCheck = Time.RealtimeSinceStartup + BadgeCheckSeconds;
+        UpdateGiftBadge();
+    }
+
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
         if (nameSource != null) nameSource.OnUserNameChange -= ShowName;
         nameSource = null;
+        if (giftSource != null) giftSource.OnDailyGiftChange -= UpdateGiftBadge;
+        giftSource = null;
     }
 
     /// <summary>Refreshes the lock of every map card.</summary>

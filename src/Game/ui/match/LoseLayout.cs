@@ -12,6 +12,7 @@ internal static class LoseLayout
     {
         var root = c.Transform;
         DimLayer(root);
+        CoinMultiplierLayout.HudCover(root);
         var (panel, effect) = SlidingPanel(root);
         c.effect = effect;
         var card = Card(panel.Transform, "Card", Middle, new Vector2(0, 0), new Vector2(940, 1000));

@@ -38,16 +38,19 @@ public class MapButtonController : BaseUIComp
         if (unlockPrice < 0)
         {
             comingSoonText.SetActive(true);
-            gemText.GameObject.SetActive(false);
+            PricePill.SetActive(false);
             lockGroup.SetActive(true);
             return;
         }
         comingSoonText.SetActive(false);
-        gemText.GameObject.SetActive(true);
+        PricePill.SetActive(true);
         unlockCurrency = currency;
         lockGroup.SetActive(!saveData.Unlock);
         OnGemChange(DynamicDataManager.Ins?.NumGem ?? 0);
     }
+
+    // The pill around the price (its gem icon included), hidden with the price on a coming-soon map.
+    private GameObject PricePill => gemText.Transform.Parent?.GameObject ?? gemText.GameObject;
 
     /// <summary>Shows the lock exactly when the map's save record is not unlocked.</summary>
     public void UpdateModeState()

@@ -107,7 +107,8 @@ internal static class ScreenStyle
     {
         var bar = UIBuilder.Rect(parent, name, anchor, pos, new Vector2(width, 110));
         UIBuilder.Image(bar, SpriteLibrary.Pill, pill ?? new Color(0.2f, 0.25f, 0.45f, 0.14f));
-        UIBuilder.Image(bar.Transform, "Icon", icon, Color.White, Left, new Vector2(62, 4), new Vector2(118, 118));
-        return UIBuilder.Label(UIBuilder.Fill(bar.Transform, "Amount", new Vector4(120, 6, 24, 0)), amount, 64, Color.White, outline: 3f);
+        UIBuilder.Image(bar.Transform, "Icon", icon, Color.White, Left, new Vector2(22, 4), new Vector2(118, 118));
+        // The amount starts right of the icon, so no digit ever sits under it; long amounts shrink to fit.
+        return UIBuilder.Label(UIBuilder.Fill(bar.Transform, "Amount", new Vector4(148, 6, 24, 0)), amount, 64, Color.White, outline: 3f);
     }
 }

@@ -42,7 +42,8 @@ internal static class WinLayout
         var group = UIBuilder.Fill(parent, "Confetti");
         (float X, float Y, float Size, float Angle)[] stars =
         {
-            (-420, 720, 90, -20), (-300, 860, 60, 15), (330, 840, 80, 25), (440, 700, 64, -10), (-470, 520, 54, 30), (480, 500, 70, -30),
+            // Around the title and clear of the currency bars above it (a star must never hide an amount).
+            (-420, 720, 90, -20), (-300, 860, 60, 15), (300, 720, 80, 25), (450, 640, 64, -10), (-470, 520, 54, 30), (480, 500, 70, -30),
         };
         for (int i = 0; i < stars.Length; i++)
         {

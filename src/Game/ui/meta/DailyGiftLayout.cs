@@ -10,7 +10,7 @@ internal static class DailyGiftLayout
 {
     public const int Days = 7;
     public const int SlotsPerDay = 2;
-    public static readonly Vector2 DayTile = new(290, 340);
+    public static readonly Vector2 DayTile = new(290, 330);
     public static readonly Vector2 LastTile = new(910, 300);
 
     public static void Build(DailyGiftPopupController c)
@@ -79,7 +79,8 @@ internal static class DailyGiftLayout
         button.zoomInScale = 0.95f;
         c.button = button;
 
-        c.watchButton = UIBuilder.Button(rt.Transform, "WatchButton", Green, Bottom, new Vector2(0, -30), new Vector2(230, 84), "CLAIM", SpriteLibrary.VideoAd, 40);
+        // Over the tile's lower edge, below the amounts and clear of the next row.
+        c.watchButton = UIBuilder.Button(rt.Transform, "WatchButton", Green, Bottom, new Vector2(0, -20), new Vector2(220, 70), "CLAIM", SpriteLibrary.VideoAd, 38);
         return c;
     }
 }

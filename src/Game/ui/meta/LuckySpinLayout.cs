@@ -16,6 +16,10 @@ internal static class LuckySpinLayout
     public const float WheelSize = 860f;
     public const float SectorRadius = 262f;
     public const float BarWidth = 900f;
+    /// <summary>The rewards card: bottom margin and height; the spin buttons stand 30 above it.</summary>
+    public const float CardBottom = 40f, CardHeight = 380f, SpinButtonsY = CardBottom + CardHeight + 30f;
+    /// <summary>The wheel is drawn a little under its full size so it clears the buttons' captions on a 16:9 screen with a banner.</summary>
+    public const float WheelScale = 0.88f;
 
     public static void Build(LuckySpinPopupController c)
     {
@@ -28,18 +32,20 @@ internal static class LuckySpinLayout
         c.backButton = UIBuilder.Button(p, "BackButton", Red, TopLeft, new Vector2(30, -36), new Vector2(120, 124), icon: SpriteLibrary.ArrowLeft);
         var (_, _, gemPlus) = CurrencyBars.Build(p, -60f);
         gemPlus.GameObject.SetActive(false);
-        var title = UIBuilder.Label(p, "Title", "LUCKY SPIN", 118, Gold, Top, new Vector2(0, -118), new Vector2(1000, 150), outline: 6f);
+        var title = UIBuilder.Label(p, "Title", "LUCKY SPIN", 118, Gold, Top, new Vector2(0, -130), new Vector2(1000, 150), outline: 6f);
         var swing = title.GameObject.AddComponent<RotateEffectController>();
         swing.startAngle = -2f; swing.endAngle = 2f; swing.moveTime = 1.6f;
 
         BuildWheel(c, p);
 
-        var (free, freeText) = MetaLooks.PriceButton(p, "FreeSpinButton", Green, Top, new Vector2(-255, -1212), new Vector2(470, 160),
+        // The two spin buttons stand on the rewards card (their captions above them), so a banner that lifts the
+        // screen moves them together and the card never covers their lower edge.
+        var (free, freeText) = MetaLooks.PriceButton(p, "FreeSpinButton", Green, Bottom, new Vector2(-255, SpinButtonsY), new Vector2(470, 160),
             LuckySpinPopupController.FreeLabel, SpriteLibrary.Clock, 64);
         c.freeSpinButton = free;
         c.freeSpinText = freeText;
         MetaLooks.Caption(free.Transform, "FREE");
-        var (video, _) = MetaLooks.PriceButton(p, "VideoSpinButton", Purple, Top, new Vector2(255, -1212), new Vector2(470, 160), "Spin", SpriteLibrary.VideoAd, 64);
+        var (video, _) = MetaLooks.PriceButton(p, "VideoSpinButton", Purple, Bottom, new Vector2(255, SpinButtonsY), new Vector2(470, 160), "Spin", SpriteLibrary.VideoAd, 64);
         MetaLooks.Caption(video.Transform, "WATCH A VIDEO");
         c.videoSpinButton = video;
 
@@ -48,7 +54,8 @@ internal static class LuckySpinLayout
 
     private static void BuildWheel(LuckySpinPopupController c, Transform p)
     {
-        var holder = UIBuilder.Rect(p, "Wheel", Top, new Vector2(0, -292), new Vector2(WheelSize, WheelSize));
+        var holder = UIBuilder.Rect(p, "Wheel", Top, new Vector2(0, -284), new Vector2(WheelSize, WheelSize));
+        holder.Transform.LocalScale = new Vector3(WheelScale, WheelScale, 1f);
         var burst = UIBuilder.Image(holder.Transform, "Sunburst", SpriteLibrary.Sunburst, new Color(1f, 0.9f, 0.5f, 0.45f), Middle, Vector2.Zero, new Vector2(1250, 1250));
         burst.GameObject.AddComponent<SpinEffectController>().time = 14f;
         UIBuilder.Image(holder.Transform, "Glow", SpriteLibrary.Glow, new Color(1, 1, 1, 0.5f), Middle, Vector2.Zero, new Vector2(1100, 1100));
@@ -72,16 +79,16 @@ internal static class LuckySpinLayout
         var rt = UIBuilder.Rect(roulette, "Sector" + i, Middle, new Vector2(MathF.Cos(a), MathF.Sin(a)) * SectorRadius, new Vector2(190, 250));
         rt.Transform.LocalEulerAngles = new Vector3(0, 0, -i * 360f / Sectors);
         var c = rt.GameObject.AddComponent<LuckySpinItemController>();
-        var holder = UIBuilder.Rect(rt.Transform, "IconHolder", Middle, new Vector2(0, 36), new Vector2(128, 128));
-        holder.Transform.LocalScale = new Vector3(0.95f, 0.95f, 1f);
+        var holder = UIBuilder.Rect(rt.Transform, "IconHolder", Middle, new Vector2(0, 42), new Vector2(128, 128));
+        holder.Transform.LocalScale = new Vector3(0.88f, 0.88f, 1f);
         c.itemIcon = UIBuilder.Image(holder.Transform, "Icon", SpriteLibrary.Question, Color.White, Middle, Vector2.Zero, new Vector2(128, 128));
-        c.itemNum = UIBuilder.Label(rt.Transform, "Amount", "0", 54, Color.White, Middle, new Vector2(0, -64), new Vector2(190, 70), outline: 3.5f);
+        c.itemNum = UIBuilder.Label(rt.Transform, "Amount", "0", 54, Color.White, Middle, new Vector2(0, -84), new Vector2(190, 62), outline: 3.5f);
         return c;
     }
 
     private static void BuildMilestones(LuckySpinPopupController c, Transform p)
     {
-        var card = Card(p, "MilestoneCard", Bottom, new Vector2(0, 40), new Vector2(1020, 380));
+        var card = Card(p, "MilestoneCard", Bottom, new Vector2(0, CardBottom), new Vector2(1020, CardHeight));
         UIBuilder.Label(card.Transform, "Caption", "SPIN REWARDS", 46, CardText, TopLeft, new Vector2(40, -20), new Vector2(520, 60), align: TextAnchor.MiddleLeft);
         var count = UIBuilder.Rect(card.Transform, "SpinCount", TopRight, new Vector2(-34, -16), new Vector2(250, 70));
         UIBuilder.Image(count, SpriteLibrary.Pill, Purple);

@@ -57,8 +57,9 @@ internal static class SmallPopupLayouts
     private static GameObject Group(Transform card, string name, Sprite icon, string text)
     {
         var group = UIBuilder.Fill(card, name);
-        UIBuilder.Image(group.Transform, "Icon", icon, Color.White, Middle, new Vector2(0, 160), new Vector2(220, 220));
-        UIBuilder.Label(group.Transform, "Text", text, 56, CardText, Middle, new Vector2(0, -10), new Vector2(820, 80));
+        // Icon and message stay above the video button's top edge (the card's middle less 40).
+        UIBuilder.Image(group.Transform, "Icon", icon, Color.White, Middle, new Vector2(0, 175), new Vector2(200, 200));
+        UIBuilder.Label(group.Transform, "Text", text, 56, CardText, Middle, new Vector2(0, 22), new Vector2(820, 76));
         return group.GameObject;
     }
 }

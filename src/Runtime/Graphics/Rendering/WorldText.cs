@@ -28,6 +28,36 @@ public sealed class WorldText : Component, IFadeable
     /// <summary>Opacity multiplier (for fading out).</summary>
     public float Alpha { get; set; } = 1f;
 
+    /// <summary>
+    /// A shift on the screen, in pixels (x right, y down), applied when the text is drawn: for layouts that keep
+    /// texts apart or inside the screen without moving their objects.
+    /// </summary>
+    [NonSerializedField] public System.Numerics.Vector2 ScreenOffset;
+
+    private string? measuredText;
+    private bool measuredBold;
+    private float measuredWidth;
+
+    /// <summary>Width of the widest line in world units at the current <see cref="Size"/> (an estimate headless).</summary>
+    public float Width
+    {
+        get
+        {
+            if (!ReferenceEquals(measuredText, Text) || measuredBold != Bold)
+            {
+                // Measured once per text at the pixel size world texts are drawn at, then scaled.
+                measuredText = Text;
+                measuredBold = Bold;
+                measuredWidth = 0f;
+                foreach (var line in Text.Split('\n'))
+                    measuredWidth = MathF.Max(measuredWidth, FontLibrary.Measure(line, MeasurePixels, Bold).X / MeasurePixels);
+            }
+            return measuredWidth * Size;
+        }
+    }
+
+    private const int MeasurePixels = 48;
+
     /// <inheritdoc/>
     protected override void OnEnable() => RenderWorld.Add(this);
 

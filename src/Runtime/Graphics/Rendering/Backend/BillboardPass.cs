@@ -122,6 +122,8 @@ internal static class BillboardPass
                 else { right = t.Transform.Right; up = t.Transform.Up; }
                 float scale = t.Size / font.BaseSize;
                 var origin = t.Transform.Position;
+                if (t.ScreenOffset != Vector2.Zero)
+                    origin += (camRight * t.ScreenOffset.X - camUp * t.ScreenOffset.Y) * (depth / pixelsPerUnitAtOne);
                 if (t.OutlineColor.A > 0f)
                 {
                     // PERF: one drop shadow down and to the right, not a four-way outline: text is pure pixel
