@@ -9,6 +9,7 @@ using Raylib_cs;
 //   ... -- --fx --check out.png                                             screenshot of the effects close up
 // Options: --props N, --characters N, --cell METRES (static merge cell), --no-merge, --still (animators frozen),
 // --no-fx, --no-text, --real (the game's own props and characters instead of the stand-ins),
+// --fade (every tenth prop see-through and one of eight sections of every merged mesh faded, as the camera does),
 // --triangles (the triangle count of every prop, character and hammer, then quit).
 string? checkPath = null;
 for (int i = 0; i < args.Length; i++) if (args[i] == "--check" && i + 1 < args.Length) checkPath = args[i + 1];
@@ -56,6 +57,7 @@ for (int i = 0; i < BenchScene.Animators.Count; i++)
 }
 bool noFx = args.Contains("--no-fx") || fxCheck;
 if (fxCheck) { pivot.Transform.Position = new Vector3(0f, 1f, 6f); pivot.Transform.EulerAngles = new Vector3(10f, 0f, 0f); vcam.FollowOffset = new Vector3(0f, 0.5f, -6f); }
+if (args.Contains("--fade")) FadeSome();
 bool noText = args.Contains("--no-text");
 if (noText) foreach (var t in GameObject.FindObjectsOfType<WorldText>()) t.Enabled = false;
 if (args.Contains("--still")) foreach (var a in BenchScene.Animators) a.Speed = 0f;
@@ -94,3 +96,20 @@ if (checkPath != null)
 Bench.Run(engine, Frame);
 RenderSystem.Unload();
 Raylib.CloseWindow();
+
+// What the camera's fading costs: a share of the props see-through, and merged meshes drawn around a faded run.
+static void FadeSome()
+{
+    int k = 0;
+    foreach (var r in BenchScene.Root.GetComponentsInChildren<MeshRenderer>())
+    {
+        if (r.Mesh == null || !r.Enabled) continue;
+        if (!r.GameObject.Name.StartsWith(StaticBatcher.CombinedName, StringComparison.Ordinal)) { if (k++ % 10 == 0) r.Fade = 0.3f; continue; }
+        if (r.Mesh.SubMeshCount != 1) continue;
+        int tris = r.Mesh.IndexCount / 3, per = Math.Max(1, tris / 8);
+        var sections = new List<MeshSection>();
+        for (int s = 0; s * per < tris; s++) sections.Add(new MeshSection(s * per * 3, Math.Min(per, tris - s * per) * 3, r.Mesh.Bounds));
+        r.SetSections(sections.ToArray());
+        r.SetSectionFade(sections.Count / 2, 0.3f);
+    }
+}

@@ -20,6 +20,17 @@ public sealed class MeshBuilder
     /// <summary>Number of vertices added so far.</summary>
     public int VertexCount => positions.Count;
 
+    /// <summary>Number of indices added so far, over every sub-mesh.</summary>
+    public int IndexCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var list in subIndices) n += list.Count;
+            return n;
+        }
+    }
+
     /// <summary>
     /// When true, <see cref="Build"/> gives every triangle its own vertices and face normal (a faceted, low-poly
     /// look); when false (the default), curved shapes keep smooth normals and boxes keep flat faces.

@@ -174,14 +174,38 @@ public sealed class RenderSystem : IFrameSystem
             r.IsVisible = true;
             drawn++;
             int subs = mesh.SubMeshCount;
+            if (r.FadedSections > 0 && subs == 1)
+            {
+                QueueSections(r, mesh, model, box.Center, eye);
+                continue;
+            }
             for (int s = 0; s < subs; s++)
             {
                 var range = mesh.GetSubMesh(s);
                 if (range.IndexCount == 0) continue;
                 var m = r.GetSharedMaterial(Math.Min(s, Math.Max(0, r.MaterialCount - 1))) ?? Renderer.DefaultMaterial;
-                Queue(mesh, range.IndexStart, range.IndexCount, m, model, box.Center, eye);
+                Queue(mesh, range.IndexStart, range.IndexCount, r.DrawnMaterial(s, m), model, box.Center, eye);
             }
         }
+    }
+
+    // A mesh with faded sections: the solid runs between them as they are, each faded section blended on its own.
+    private void QueueSections(MeshRenderer r, Mesh mesh, in Matrix4x4 model, Vector3 center, Vector3 eye)
+    {
+        var source = r.GetSharedMaterial(0) ?? Renderer.DefaultMaterial;
+        var solid = r.DrawnMaterial(0, source);
+        int cursor = 0, end = mesh.IndexCount;
+        for (int i = 0; i < r.SectionCount && cursor < end; i++)
+        {
+            if (r.GetSectionFade(i) >= 1f) continue;
+            var section = r.GetSection(i);
+            int from = Math.Max(section.IndexStart, cursor), to = Math.Min(section.IndexStart + section.IndexCount, end);
+            if (to <= from) continue;
+            if (from > cursor) Queue(mesh, cursor, from - cursor, solid, model, center, eye);
+            Queue(mesh, from, to - from, r.SectionMaterial(i, source), model, Vector3.Transform(section.Bounds.Center, model), eye);
+            cursor = to;
+        }
+        if (cursor < end) Queue(mesh, cursor, end - cursor, solid, model, center, eye);
     }
 
     private void Queue(Mesh mesh, int start, int count, Material m, in Matrix4x4 model, Vector3 center, Vector3 eye)

@@ -15,6 +15,20 @@ public abstract class Renderer : Component
     /// <summary>Whether the renderer throws a blob shadow or is counted as a shadow caster (default true).</summary>
     public bool CastShadow = true;
 
+    private float fade = 1f;
+    private FadeLooks? fadeLooks;
+
+    /// <summary>
+    /// How opaque a mesh renderer is drawn, 0 to 1 (default 1: as its materials say). Below 1 every slot is drawn
+    /// blended, with that share of its material's alpha, after the solid surfaces; the materials themselves are left
+    /// as they are, so whoever dresses the renderer and whoever fades it never undo each other. (Rigs fade through
+    /// their materials.)
+    /// </summary>
+    public float Fade { get => fade; set => fade = MathUtil.Clamp01(value); }
+
+    /// <summary>The material drawn for <paramref name="slot"/> at the current <see cref="Fade"/>.</summary>
+    internal Material DrawnMaterial(int slot, Material source) => fade >= 1f ? source : (fadeLooks ??= new FadeLooks()).For(slot, source, fade);
+
     /// <summary>Raised when the material list changes (not when a material's properties change).</summary>
     internal int MaterialsVersion { get; private set; }
 
