@@ -79,6 +79,7 @@ public static class GameBootstrap
         var main = new GameObject("Main Camera") { Tag = "MainCamera" };
         main.AddComponent<Camera>();
         main.AddComponent<CameraBrain>();
+        main.AddComponent<ViewBlockerFader>().target = player.Transform;
 
         var pivot = new GameObject("CamFollowTarget", player.Transform);
         pivot.Transform.LocalPosition = new Vector3(0f, PivotHeight, 0f);

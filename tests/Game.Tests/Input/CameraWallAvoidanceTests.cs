@@ -3,10 +3,11 @@ using HideAndSmash.Runtime;
 
 namespace HideAndSmash.Tests.InputAndCamera;
 
-/// <summary>The gameplay camera as the main scene installs it, with a wall put behind the player.</summary>
+/// <summary>The gameplay camera as the main scene installs it, with walls put round its orbit.</summary>
 public class CameraWallAvoidanceTests
 {
     private static readonly Vector3 PivotAt = new(0f, 1.4f, 0f);
+    private const int Solid = 1 << Layers.MapCollider;
 
     private static (Engine Engine, CameraController Rig, VirtualCamera Camera, Transform Pivot) Install()
     {
@@ -21,64 +22,62 @@ public class CameraWallAvoidanceTests
 
     private static Vector3 Wanted(Transform pivot) => pivot.Position + Vector3.Transform(CameraRigInstall.FollowOffset, pivot.Rotation);
 
-    private static GameObject Wall(float z, float height)
+    private static GameObject Wall(float z, float height, float thickness = 0.2f)
     {
         var wall = new GameObject("Wall") { Layer = Layers.MapCollider };
         wall.Transform.Position = new Vector3(0f, height / 2f, z);
-        wall.AddComponent<BoxCollider>().Size = new Vector3(12f, height, 0.2f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(12f, height, thickness);
         return wall;
     }
 
-    // A very tall wall some way back: the camera comes straight in along its orbit line. A room wall right behind
-    // the player: coming in that far would put the camera in the player's back, so the line lifts to look over it.
+    private static void AssertClear(Vector3 camera, Vector3 pivot, string when)
+    {
+        Assert.False(Physics.CheckSphere(camera, 0.3f, Solid), $"{when}: camera at {camera} is inside or against a wall");
+        var toPivot = Vector3.Normalize(pivot - camera);
+        Assert.False(Physics.Raycast(camera, toPivot, 1.5f, Solid), $"{when}: a wall right before the lens at {camera} would fill the screen");
+    }
+
+    // A room wall behind the player stands between, but the camera is above it: it stays on its orbit (the wall is
+    // faded, not flown round). A tall wall or a block where the camera would stand: it comes in, at once.
     [Theory]
-    [InlineData(-6.5f, 6f, false)]
-    [InlineData(-1.5f, 3.2f, true)]
-    [InlineData(-2.5f, 6f, true)]
-    [InlineData(-3f, 3.2f, true)] // the pivot's line clears this one; the body's does not
-    public void A_wall_behind_the_player_never_hides_it_and_the_camera_eases_back_when_the_wall_is_gone(float wallZ, float height, bool lifts)
+    [InlineData(-3f, 3.2f, 0.2f, false)]
+    [InlineData(-6.5f, 6f, 0.2f, false)]
+    [InlineData(-9f, 12f, 0.2f, true)]
+    [InlineData(-8f, 12f, 3f, true)]
+    public void The_camera_keeps_its_orbit_unless_its_place_is_taken_and_eases_back_when_the_wall_is_gone(float wallZ, float height, float thickness, bool comesIn)
     {
         var (engine, _, cam, pivot) = Install();
         var wanted = Wanted(pivot);
         Assert.True(Vector3.Distance(wanted, cam.State.Position) < 1e-3f, "no wall: the camera is at its orbit place");
-        Assert.True(wanted.Z < wallZ - 1f, "the test wall must stand between the pivot and the camera");
 
-        var wall = Wall(wallZ, height);
-        engine.Step(); // the very first frame with the wall already shows the player
+        var wall = Wall(wallZ, height, thickness);
+        engine.Step(); // the very first frame with the wall already keeps clear
         var pos = cam.State.Position;
-        Assert.False(Physics.Linecast(pos, pivot.Position, 1 << Layers.MapCollider), $"camera at {pos}: the wall hides the pivot");
-        Assert.False(Physics.Linecast(pos, pivot.Position - Vector3.UnitY * 1.1f, 1 << Layers.MapCollider), $"camera at {pos}: the wall hides the legs");
+        AssertClear(pos, pivot.Position, "first frame");
         float distance = Vector3.Distance(pos, pivot.Position);
-        Assert.True(distance > 3f, $"camera at {pos} sits in the player's back");
-        bool alongOrbitLine = Vector3.Distance(pivot.Position + Vector3.Normalize(wanted - pivot.Position) * distance, pos) < 1e-3f;
-        Assert.Equal(!lifts, alongOrbitLine);
-        if (lifts) Assert.True(pos.Y > height, $"camera at {pos} is not above the wall");
+        Assert.True(Vector3.Distance(pivot.Position + Vector3.Normalize(wanted - pivot.Position) * distance, pos) < 1e-3f, "it stays on its orbit line");
+        Assert.Equal(comesIn, distance < Vector3.Distance(wanted, pivot.Position) - 0.1f);
+        Assert.True(distance > 2.5f, $"camera at {pos} sits in the player's back");
 
         engine.RunFrames(30);
         Assert.True(Vector3.Distance(cam.State.Position, pos) < 1e-3f, "it stays put while the wall stays");
 
         wall.SetActive(false);
         engine.RunFrames(6);
-        float leftAfterATenth = Vector3.Distance(cam.State.Position, wanted) / Vector3.Distance(pos, wanted);
-        Assert.InRange(leftAfterATenth, 0.5f, 0.99f); // moving back, gently: most of the way is still ahead
+        if (comesIn)
+        {
+            float leftAfterATenth = Vector3.Distance(cam.State.Position, wanted) / Vector3.Distance(pos, wanted);
+            Assert.InRange(leftAfterATenth, 0.5f, 0.99f); // moving back, gently: most of the way is still ahead
+        }
         engine.RunSeconds(3f);
         Assert.True(Vector3.Distance(wanted, cam.State.Position) < 0.01f, "back at its orbit place");
     }
 
     [Fact]
-    public void A_wall_the_view_passes_over_leaves_the_camera_alone()
-    {
-        var (engine, _, cam, pivot) = Install();
-        Wall(-2.5f, 1f); // waist high: the line from the pivot to the camera runs well above it
-        engine.RunFrames(10);
-        Assert.True(Vector3.Distance(Wanted(pivot), cam.State.Position) < 1e-3f);
-    }
-
-    [Fact]
-    public void After_the_pivot_turns_the_camera_keeps_clear_of_a_wall_on_the_new_side()
+    public void Swinging_round_past_a_tall_wall_the_camera_is_never_inside_it()
     {
         var (engine, rig, cam, pivot) = Install();
-        Wall(2.5f, 6f); // in front of the player: harmless until the camera swings round behind it
+        Wall(9f, 12f, 1f); // where the camera stands once it has swung round
         engine.RunFrames(5);
         Assert.True(Vector3.Distance(Wanted(pivot), cam.State.Position) < 1e-3f);
 
@@ -86,7 +85,7 @@ public class CameraWallAvoidanceTests
         for (int i = 0; i < 120; i++)
         {
             engine.Step();
-            Assert.False(Physics.Linecast(cam.State.Position, pivot.Position, 1 << Layers.MapCollider), $"frame {i}: wall hides the pivot");
+            AssertClear(cam.State.Position, pivot.Position, $"frame {i}");
         }
         Assert.True(cam.State.Position.Z > 0f, "the camera swung round to the wall's side");
     }

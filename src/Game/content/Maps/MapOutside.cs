@@ -43,6 +43,8 @@ public static class MapOutside
         b.AddCylinder(new Vector3(x, 0.8f * scale, z), 0.16f * scale, 1.6f * scale, Bark, null, 6);
         b.AddSphere(new Vector3(x, 2.1f * scale, z), 1.05f * scale, Leaf, 8, 6);
         b.AddSphere(new Vector3(x + 0.45f * scale, 2.7f * scale, z - 0.2f * scale), 0.7f * scale, Leaf * 1.1f, 8, 6);
+        // Tall enough to stand between the camera and a seeker waiting by the wall.
+        batch.SightVolume(new Vector3(x + 0.2f * scale, 1.7f * scale, z - 0.1f * scale), new Vector3(2.3f, 3.4f, 2.3f) * scale);
     }
 
     // A straight hedge along X or Z, with a gap where it would cross the pen.

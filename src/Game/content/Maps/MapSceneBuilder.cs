@@ -30,8 +30,8 @@ public static class MapSceneBuilder
         var geometry = new GameObject("Geometry", root.Transform) { Layer = Layers.MapCollider };
         // PERF: one material for the whole map, so the static geometry is two batches (the building and what lies
         // round it), a draw call per 64k vertices.
-        var ground = new MapMeshBatch(geometry.Transform, "Ground");
-        var structure = new MapMeshBatch(geometry.Transform, "Structure");
+        var ground = new MapMeshBatch(geometry.Transform, "Ground", fadeable: true);
+        var structure = new MapMeshBatch(geometry.Transform, "Structure", fadeable: true);
         BuildGround(layout, ground);
         BuildFloors(layout, structure);
         BuildWalls(layout, structure);
@@ -221,6 +221,7 @@ public static class MapSceneBuilder
             piece.Transform.Position = center;
             piece.Transform.Rotation = MathUtil.FromEuler(0f, yaw, 0f);
             AddBoxCollider(piece, Vector3.Zero, new Vector3(0.16f, f.Height, length));
+            batch.FadesWith(piece.GetComponent<BoxCollider>()!);
 
             var frame = MeshBuilder.TRS(center, new Vector3(0f, yaw, 0f), Vector3.One);
             var b = batch.Builder;
