@@ -44,12 +44,17 @@ public static class PlayerParts
         CharacterParts.Labels(player);
 
         var camObj = new GameObject("WinCam", obj.Transform);
+        camObj.SetActive(false); // configured before it wakes
         var winCam = camObj.AddComponent<VirtualCamera>();
         winCam.Follow = player.modelParent;
         winCam.LookAt = obj.Transform;
         winCam.LookAtOffset = new Vector3(0f, 1.1f, 0f);
         winCam.FollowOffset = new Vector3(0f, 1.8f, 4.5f);
         winCam.Priority = -1;
+        var framing = camObj.AddComponent<WinCameraFraming>();
+        framing.virtualCamera = winCam;
+        framing.target = obj.Transform;
+        camObj.SetActive(true);
         player.winCam = winCam;
         obj.AddComponent<PlayerDesktopKeys>();
     }

@@ -205,6 +205,7 @@ public partial class GameManager
             var spawns = curMap.SpawnPlayerHiderPos;
             var pos = spawns.Count > 0 ? spawns[GameRandom.Range(0, spawns.Count)].Position : curMap.Transform.Position;
             player.Setup(model, pos, curMap.playerStartRoom, extra);
+            FaceIntoMap(player);
             hiders.Add(player);
             curNumHiders++;
         }
@@ -213,11 +214,13 @@ public partial class GameManager
             numSeekers++;
             int model = save?.CurSkin ?? 0;
             player.Setup(model, SpawnPoint(seekerSpawnPos, curMapData.NumSeeker, "SpawnSeekerPos"), curMap.startRoom, extra);
+            FaceIntoMap(player);
             seekers.Add(player);
             // The hunt began before the side was settled: the player seeker goes to its start point and is released now.
             if (isHuntStarted)
             {
                 player.TeleportToStartPos(SpawnPoint(curMap.StartSeekerPos, seekers.Count - 1, "StartSeekerPos"));
+                FaceIntoMap(player);
                 player.OnStartPlay();
             }
         }
@@ -229,6 +232,12 @@ public partial class GameManager
         curMap.StartGame();
     }
 
+    // The player's first view from a new place looks into the map, not at the outside wall.
+    private void FaceIntoMap(PlayerController player)
+    {
+        if (camController != null && curMap != null) camController.FaceYaw(CameraFirstView.YawInto(curMap, player.Transform.Position));
+    }
+
     /// <summary>Releases the seekers at their start points and starts the round timer.</summary>
     public void StartPlayGame()
     {
@@ -238,6 +247,7 @@ public partial class GameManager
         {
             var seeker = seekers[i];
             (seeker as IBaseSeekerController)?.TeleportToStartPos(SpawnPoint(curMap!.StartSeekerPos, i, "StartSeekerPos"));
+            if (seeker is PlayerController player) FaceIntoMap(player);
             seeker.OnStartPlay();
         }
         gameplayCountDown = StartRoutine(GameplayCountDownIE());

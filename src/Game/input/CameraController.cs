@@ -41,6 +41,13 @@ public class CameraController : Component
         if (camFollowTarget != null) camFollowTarget.EulerAngles = Vector3.Zero;
     }
 
+    /// <summary>Faces <paramref name="yaw"/> degrees about the vertical, level, at once (a round's first view).</summary>
+    public void FaceYaw(float yaw)
+    {
+        targetAngle = new Vector3(0f, yaw, 0f);
+        if (camFollowTarget != null) camFollowTarget.EulerAngles = targetAngle;
+    }
+
     /// <summary>Turns the target by a drag: up and down tilt (clamped), sideways turns.</summary>
     public void SetTargetRotate(Vector2 delta)
     {
