@@ -167,8 +167,10 @@ public class PlayerInViewTests
     [InlineData(2)]
     public void The_win_camera_frames_a_winner_who_faces_a_wall(int mapIndex)
     {
-        var (engine, _, player) = RoundOn(mapIndex, 80 + mapIndex);
-        var map = GameManager.Ins!.curMap!;
+        var (engine, game, player) = RoundOn(mapIndex, 80 + mapIndex);
+        // Once the hunt runs, a player seeker is no longer sent to the seekers' start under the test's feet.
+        for (int i = 0; i < 30 * 30 && !game.IsHuntStarted; i++) engine.Step();
+        var map = game.curMap!;
         // The hiding place nearest to a wall, the player turned to face that wall.
         Vector3 at = default, facing = Vector3.UnitZ;
         float nearest = float.MaxValue;
@@ -196,7 +198,7 @@ public class PlayerInViewTests
         foreach (float h in new[] { 0.3f, 1.7f })
             Assert.False(Physics.Linecast(eye, at + Vector3.UnitY * h, out var blocker, Solid), $"win camera at {eye}: {blocker.Collider?.GameObject.Name} at {blocker.Point} hides the body at height {h}, player at {player.Transform.Position} was {at}");
         var toChest = Vector3.Normalize(chest - eye);
-        Assert.True(Vector3.Dot(camera.Transform.Forward, toChest) > 0.97f, "the winner is in the middle of the frame");
+        Assert.True(Vector3.Dot(camera.Transform.Forward, toChest) > 0.97f, $"the winner is in the middle of the frame (camera at {eye}, winner at {player.Transform.Position})");
         Assert.InRange(Vector3.Distance(eye, chest), 1.4f, 6f);
     }
 }
