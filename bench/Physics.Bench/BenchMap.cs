@@ -3,7 +3,7 @@ using HideAndSmash.Runtime;
 
 /// <summary>
 /// A map-sized scene: a 60 × 60 floor split into a 3 × 3 grid of rooms with doorways, one closed store room, furniture
-/// props (solid, "HitObject"), a trigger volume per room, walkers with capsule colliders and navigation agents.
+/// props (solid, on the target layer), a trigger volume per room, walkers with capsule colliders and navigation agents.
 /// </summary>
 internal sealed class BenchMap
 {
@@ -17,7 +17,7 @@ internal sealed class BenchMap
     {
         Engine.Create(new EngineOptions());
         var map = new BenchMap();
-        map.Box("floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60), Layers.MapCollider);
+        map.Box("floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60), BenchLayers.Solid);
         // Outer walls.
         map.Wall(-30, -30, 30, -30); map.Wall(-30, 30, 30, 30); map.Wall(-30, -30, -30, 30); map.Wall(30, -30, 30, 30);
         // Inner walls at x = ±10 and z = ±10, each with a 2.4-unit doorway in every room side.
@@ -37,13 +37,13 @@ internal sealed class BenchMap
             var p = new Vector3(map.Rng.Next(-28, 28) + 0.5f, 0, map.Rng.Next(-28, 28) + 0.5f);
             if (MathF.Abs(MathF.Abs(p.X) - 10) < 3 || MathF.Abs(MathF.Abs(p.Z) - 10) < 3 || (p.X > 20 && p.Z > 20)) continue;
             float h = map.Rng.Next(2) == 0 ? 0.8f : 1.8f;
-            map.Box("prop" + props, p + new Vector3(0, h / 2, 0), new Vector3(1 + map.Rng.Next(2) * 0.6f, h, 1), Layers.HitObject, yaw: map.Rng.Next(4) * 30);
+            map.Box("prop" + props, p + new Vector3(0, h / 2, 0), new Vector3(1 + map.Rng.Next(2) * 0.6f, h, 1), BenchLayers.Target, yaw: map.Rng.Next(4) * 30);
             props++;
         }
         // A room volume per room.
         for (int rx = 0; rx < 3; rx++)
             for (int rz = 0; rz < 3; rz++)
-                map.Box($"room{rx}{rz}", new Vector3(-20 + rx * 20, 1.5f, -20 + rz * 20), new Vector3(20, 3, 20), Layers.RoomVolume, trigger: true);
+                map.Box($"room{rx}{rz}", new Vector3(-20 + rx * 20, 1.5f, -20 + rz * 20), new Vector3(20, 3, 20), BenchLayers.Volume, trigger: true);
         Physics.SyncTransforms();
         map.Surface = NavMeshBuilder.Build(map.Statics, new NavMeshBuildSettings { CellSize = CellSize });
         map.AddWalkers(walkers);
@@ -54,7 +54,7 @@ internal sealed class BenchMap
     {
         for (int i = 0; i < count; i++)
         {
-            var go = new GameObject("walker" + Walkers.Count) { Layer = Layers.HiderPlayer };
+            var go = new GameObject("walker" + Walkers.Count) { Layer = BenchLayers.Walker };
             go.Transform.Position = RandomWalkable();
             var body = go.AddComponent<CapsuleCollider>();
             body.Center = new Vector3(0, 1, 0);
@@ -89,5 +89,5 @@ internal sealed class BenchMap
     }
 
     private void Wall(float x0, float z0, float x1, float z1)
-        => Box("wall", new Vector3((x0 + x1) / 2, 1.5f, (z0 + z1) / 2), new Vector3(MathF.Max(0.3f, MathF.Abs(x1 - x0)), 3, MathF.Max(0.3f, MathF.Abs(z1 - z0))), Layers.MapCollider);
+        => Box("wall", new Vector3((x0 + x1) / 2, 1.5f, (z0 + z1) / 2), new Vector3(MathF.Max(0.3f, MathF.Abs(x1 - x0)), 3, MathF.Max(0.3f, MathF.Abs(z1 - z0))), BenchLayers.Solid);
 }

@@ -30,7 +30,7 @@ static (double MeanUs, double P99Us, double Bytes) FrameCost(int agents, bool re
     var hits = new List<RaycastHit>();
     var seekers = new Vector3[5];
     for (int i = 0; i < seekers.Length; i++) seekers[i] = map.RandomWalkable();
-    int sightMask = Layers.GetMask("MapCollider"), objectMask = Layers.GetMask("HitObject");
+    int sightMask = BenchLayers.SolidMask, objectMask = BenchLayers.TargetMask;
     long rayHits = 0, blocked = 0;
     bool noCasts = Environment.GetEnvironmentVariable("BENCH_NOCAST") != null;
     bool traceAlloc = Environment.GetEnvironmentVariable("BENCH_ALLOC") != null;

@@ -28,14 +28,37 @@ public static class AppOptions
         new(ReminderManager.ReminderModeOption, null, "Reminder mode, no window: show the reminders that are due, wait for the next; stop when none is ahead or they are off.", (o, _) => ReminderMode.Request(o)),
     ];
 
+    /// <summary>The game's name: the window title, the log's first line.</summary>
+    public const string ProductName = "Hide and Smash";
+
+    /// <summary>Name of the game's per-user data folder on Linux.</summary>
+    public const string DataFolderName = "hide-and-smash";
+
+    /// <summary>Environment variable that names the game's data folder.</summary>
+    public const string DataFolderVariable = "HIDE_AND_SMASH_DATA_DIR";
+
     /// <summary>The help text listing every option.</summary>
-    public static string Help => CommandLine.Help(Table, Usage);
+    public static string Help => CommandLine.Help(Table, Usage) + Environment.NewLine
+        + $"The data folder: --data-dir, else ${DataFolderVariable}, else $XDG_DATA_HOME/{DataFolderName} (~/.local/share/{DataFolderName})." + Environment.NewLine;
 
     /// <summary>Options of a normal start: the game, with the save store and log in the data folder.</summary>
-    public static HostOptions Defaults() => new() { Persistent = true, BuildScene = BuildGame, SceneName = "game" };
+    public static HostOptions Defaults() => new()
+    {
+        ProductName = ProductName,
+        DataFolderName = DataFolderName,
+        DataFolderVariable = DataFolderVariable,
+        Persistent = true,
+        BuildScene = BuildGame,
+        SceneName = "game",
+    };
 
-    /// <summary>Parses the command line over <see cref="Defaults"/>.</summary>
-    public static CommandLine.Result Parse(IReadOnlyList<string> args) => CommandLine.Parse(Table, args, Defaults());
+    /// <summary>Parses the command line over <see cref="Defaults"/>; the game's names become the process's own.</summary>
+    public static CommandLine.Result Parse(IReadOnlyList<string> args)
+    {
+        var result = CommandLine.Parse(Table, args, Defaults());
+        Application.Identify(result.Options);
+        return result;
+    }
 
     /// <summary>The game: its files (event log, remote values) beside the save, then the main scene.</summary>
     private static void BuildGame()

@@ -100,4 +100,33 @@ public class HostTests
         }
         finally { Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, saved); }
     }
+
+    [Fact]
+    public void A_host_takes_the_product_and_data_folder_names_from_its_options()
+    {
+        var saved = new HostOptions { ProductName = Application.ProductName, DataFolderName = DataFolder.FolderName, DataFolderVariable = DataFolder.EnvironmentVariable };
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            using (new HeadlessHost(new HostOptions { Headless = true, ProductName = "Tile Tapper", DataFolderName = "tile-tapper", DataFolderVariable = "TILE_TAPPER_DIR" }))
+            {
+                Assert.Equal("Tile Tapper", Application.ProductName);
+                Assert.Equal("TILE_TAPPER_DIR", DataFolder.EnvironmentVariable);
+                if (OperatingSystem.IsLinux())
+                {
+                    Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/tmp/xdg");
+                    Assert.Equal("/tmp/xdg/tile-tapper", DataFolder.Resolve(null));
+                }
+            }
+            // Blank names, and a folder name that would leave the per-user folder, keep the ones before.
+            Application.Identify(new HostOptions { ProductName = " ", DataFolderName = "../elsewhere", DataFolderVariable = "" });
+            Assert.Equal("Tile Tapper", Application.ProductName);
+            Assert.Equal("tile-tapper", DataFolder.FolderName);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
+            Application.Identify(saved);
+        }
+    }
 }

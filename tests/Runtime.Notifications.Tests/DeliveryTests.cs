@@ -44,7 +44,7 @@ public class DeliveryTests
             Sleep = (span, _) => { now += span; return Task.CompletedTask; },
         };
         await watcher.RunAsync();
-        Assert.Equal(new[] { ("Hide and Smash", "Title", "one"), ("Hide and Smash", "Title", "two") }, backend.Sent);
+        Assert.Equal(new[] { (Application.ProductName, "Title", "one"), (Application.ProductName, "Title", "two") }, backend.Sent);
         Assert.InRange(now, Noon.AddMinutes(40), Noon.AddMinutes(40.5));
         Assert.True(Log.Contains("Reminders: none ahead; stopping."));
     }

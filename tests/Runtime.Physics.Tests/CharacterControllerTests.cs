@@ -13,8 +13,8 @@ public class CharacterControllerTests
     private static (Engine engine, CharacterController cc, HitRecorder hits) Player(Vector3 at)
     {
         var engine = Engine.Create();
-        Build.Box("floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), Layers.MapCollider);
-        var go = new GameObject("player") { Layer = Layers.HiderPlayer };
+        Build.Box("floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), TestLayers.Solid);
+        var go = new GameObject("player") { Layer = TestLayers.Walker };
         go.Transform.Position = at;
         var cc = go.AddComponent<CharacterController>();
         var hits = go.AddComponent<HitRecorder>();
@@ -34,7 +34,7 @@ public class CharacterControllerTests
     public void The_controller_slides_along_a_wall_and_reports_its_first_contact(string note, float yaw)
     {
         var (engine, cc, hits) = Player(new Vector3(0, 0.01f, 0));
-        var wall = Build.Box("wall", new Vector3(2, 1.5f, 5), new Vector3(0.4f, 3, 14), Layers.MapCollider, yaw: yaw);
+        var wall = Build.Box("wall", new Vector3(2, 1.5f, 5), new Vector3(0.4f, 3, 14), TestLayers.Solid, yaw: yaw);
         engine.Step();
         var step = new Vector3(MathF.Sin(MathF.PI / 6), 0, MathF.Cos(MathF.PI / 6)) * 0.1f;
         int firstContact = -1;

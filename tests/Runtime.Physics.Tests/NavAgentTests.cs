@@ -11,7 +11,7 @@ public class NavAgentTests
     public void An_agent_reaches_its_destination_round_an_obstacle(string blocker)
     {
         var map = new NavMap().Floor(-10, 10, -6, 6);
-        if (blocker == "crate baked into the surface") map.Colliders.Add(Build.Box("crate", new Vector3(0, 1, 0), new Vector3(3, 2, 3), Layers.MapCollider));
+        if (blocker == "crate baked into the surface") map.Colliders.Add(Build.Box("crate", new Vector3(0, 1, 0), new Vector3(3, 2, 3), TestLayers.Solid));
         map.Bake();
         if (blocker != "crate baked into the surface")
         {
@@ -198,7 +198,7 @@ public class NavAgentTests
     public void A_warp_off_the_surface_leaves_the_agent_where_it_was(string note, Vector3 target, bool accepted)
     {
         var map = new NavMap().Floor(-10, 5, -5, 5).Floor(6, 10, -5, 5);
-        map.Colliders.Add(Build.Box("block", new Vector3(-5, 1, 0), new Vector3(4, 2, 4), Layers.MapCollider));
+        map.Colliders.Add(Build.Box("block", new Vector3(-5, 1, 0), new Vector3(4, 2, 4), TestLayers.Solid));
         map.Bake();
         var agent = NavMap.Agent("a", new Vector3(0, 0, -3));
         map.Engine.Step();
@@ -277,7 +277,7 @@ public class NavAgentFollowTests
         }
         for (float px = -19; px < 19; px += 3)
             for (float pz = -8.5f; pz < 9; pz += 3)
-                map.Colliders.Add(Build.Box("pillar", new Vector3(px, 1, pz), new Vector3(0.4f, 2, 0.4f), Layers.MapCollider));
+                map.Colliders.Add(Build.Box("pillar", new Vector3(px, 1, pz), new Vector3(0.4f, 2, 0.4f), TestLayers.Solid));
         var data = map.Bake();
         var goal = new Vector3(18, 0, 0);
         NavMesh.CalculatePath(new Vector3(-18, 0, 0), goal, NavMesh.AllAreas, new NavMeshPath());
@@ -322,8 +322,8 @@ public class NavAgentFollowTests
     public void Debug_lines_show_colliders_the_surface_edge_and_paths()
     {
         var map = new NavMap().Floor(-5, 5, -5, 5);
-        Build.Box("crate", new Vector3(0, 0.5f, 0), Vector3.One, Layers.HitObject);
-        Build.Box("room", new Vector3(0, 1.5f, 0), new Vector3(10, 3, 10), Layers.RoomVolume, trigger: true);
+        Build.Box("crate", new Vector3(0, 0.5f, 0), Vector3.One, TestLayers.Target);
+        Build.Box("room", new Vector3(0, 1.5f, 0), new Vector3(10, 3, 10), TestLayers.Volume, trigger: true);
         map.Bake();
         var agent = NavMap.Agent("walker", new Vector3(-3, 0, -3));
         map.Engine.Step();

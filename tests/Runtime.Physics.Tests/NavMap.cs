@@ -12,7 +12,7 @@ internal sealed class NavMap
 
     public NavMap Floor(float minX, float maxX, float minZ, float maxZ)
     {
-        Colliders.Add(Build.Box("floor", new Vector3((minX + maxX) / 2, -0.5f, (minZ + maxZ) / 2), new Vector3(maxX - minX, 1, maxZ - minZ), Layers.MapCollider));
+        Colliders.Add(Build.Box("floor", new Vector3((minX + maxX) / 2, -0.5f, (minZ + maxZ) / 2), new Vector3(maxX - minX, 1, maxZ - minZ), TestLayers.Solid));
         return this;
     }
 
@@ -21,7 +21,7 @@ internal sealed class NavMap
     {
         var c = new Vector3((x0 + x1) / 2, 1.5f, (z0 + z1) / 2);
         var size = new Vector3(MathF.Max(0.3f, MathF.Abs(x1 - x0)), 3, MathF.Max(0.3f, MathF.Abs(z1 - z0)));
-        Colliders.Add(Build.Box("wall", c, size, Layers.MapCollider));
+        Colliders.Add(Build.Box("wall", c, size, TestLayers.Solid));
         return this;
     }
 

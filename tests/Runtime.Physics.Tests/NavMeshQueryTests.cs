@@ -103,10 +103,10 @@ public class NavMeshQueryTests
     public void Props_and_low_steps_shape_the_surface()
     {
         var map = new NavMap().Floor(-5, 5, -5, 5);
-        map.Colliders.Add(Build.Box("table", new Vector3(0, 0.4f, 0), new Vector3(2, 0.8f, 2), Layers.MapCollider));
-        map.Colliders.Add(Build.Box("rug", new Vector3(3, 0.1f, 3), new Vector3(2, 0.2f, 2), Layers.MapCollider));
-        map.Colliders.Add(Build.Box("shelf above heads", new Vector3(-3, 2.6f, -3), new Vector3(2, 0.2f, 2), Layers.MapCollider));
-        map.Colliders.Add(Build.Box("volume", new Vector3(-3, 1, 3), new Vector3(2, 2, 2), Layers.RoomVolume, trigger: true));
+        map.Colliders.Add(Build.Box("table", new Vector3(0, 0.4f, 0), new Vector3(2, 0.8f, 2), TestLayers.Solid));
+        map.Colliders.Add(Build.Box("rug", new Vector3(3, 0.1f, 3), new Vector3(2, 0.2f, 2), TestLayers.Solid));
+        map.Colliders.Add(Build.Box("shelf above heads", new Vector3(-3, 2.6f, -3), new Vector3(2, 0.2f, 2), TestLayers.Solid));
+        map.Colliders.Add(Build.Box("volume", new Vector3(-3, 1, 3), new Vector3(2, 2, 2), TestLayers.Volume, trigger: true));
         var data = map.Bake();
         Assert.False(data.IsWalkable(new Vector3(0, 0, 0)));
         Assert.False(data.IsWalkable(new Vector3(1.3f, 0, 0)), "within the agent radius of the table");
@@ -138,8 +138,8 @@ public class NavMeshRebuildTests
         // A new, smaller map: the old one's colliders go, the surface is rebuilt.
         foreach (var c in map.Colliders) GameObject.Destroy(c.GameObject);
         map.Engine.Step();
-        var small = new List<Collider> { Build.Box("floor", new Vector3(-3, -0.5f, 0), new Vector3(4, 1, 4), Layers.MapCollider),
-                                         Build.Box("floor", new Vector3(3, -0.5f, 0), new Vector3(4, 1, 4), Layers.MapCollider) };
+        var small = new List<Collider> { Build.Box("floor", new Vector3(-3, -0.5f, 0), new Vector3(4, 1, 4), TestLayers.Solid),
+                                         Build.Box("floor", new Vector3(3, -0.5f, 0), new Vector3(4, 1, 4), TestLayers.Solid) };
         NavMeshBuilder.Build(small);
         map.Engine.RunFrames(2);
         Assert.True(agent.IsOnNavMesh);

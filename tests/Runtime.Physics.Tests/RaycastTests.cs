@@ -8,16 +8,16 @@ public class RaycastTests
     public void All_hits_report_props_behind_props_nearest_first_and_skip_other_layers()
     {
         var engine = Engine.Create();
-        Build.Box("near", new Vector3(0, 0.5f, 3), Vector3.One, Layers.HitObject);
-        Build.Sphere("middle", new Vector3(0, 0.5f, 6), 0.5f, Layers.HitObject);
-        Build.Capsule("far", new Vector3(0, 1f, 9), 0.5f, 2f, Layers.HitObject);
-        Build.Box("wall", new Vector3(0, 0.5f, 4.5f), new Vector3(4, 3, 0.2f), Layers.MapCollider);
-        Build.Box("beyond reach", new Vector3(0, 0.5f, 20), Vector3.One, Layers.HitObject);
-        Build.Box("volume", new Vector3(0, 0.5f, 5), new Vector3(8, 3, 8), Layers.HitObject, trigger: true);
+        Build.Box("near", new Vector3(0, 0.5f, 3), Vector3.One, TestLayers.Target);
+        Build.Sphere("middle", new Vector3(0, 0.5f, 6), 0.5f, TestLayers.Target);
+        Build.Capsule("far", new Vector3(0, 1f, 9), 0.5f, 2f, TestLayers.Target);
+        Build.Box("wall", new Vector3(0, 0.5f, 4.5f), new Vector3(4, 3, 0.2f), TestLayers.Solid);
+        Build.Box("beyond reach", new Vector3(0, 0.5f, 20), Vector3.One, TestLayers.Target);
+        Build.Box("volume", new Vector3(0, 0.5f, 5), new Vector3(8, 3, 8), TestLayers.Target, trigger: true);
         engine.Step();
 
         var hits = new List<RaycastHit>();
-        int n = Physics.RaycastAll(new Vector3(0, 0.5f, 0), Vector3.UnitZ, 12f, Layers.GetMask("HitObject"), hits);
+        int n = Physics.RaycastAll(new Vector3(0, 0.5f, 0), Vector3.UnitZ, 12f, TestLayers.TargetMask, hits);
         Assert.Equal(3, n);
         Assert.Equal(new[] { "near", "middle", "far" }, hits.Select(h => h.GameObject.Name));
         Assert.Equal(2.5f, hits[0].Distance, 3);
@@ -25,7 +25,7 @@ public class RaycastTests
         Assert.Equal(8.5f, hits[2].Distance, 3);
         Assert.Equal(-Vector3.UnitZ, hits[0].Normal);
 
-        n = Physics.RaycastAll(new Vector3(0, 0.5f, 0), Vector3.UnitZ, 12f, Layers.GetMask("HitObject"), hits, QueryTriggers.Collide);
+        n = Physics.RaycastAll(new Vector3(0, 0.5f, 0), Vector3.UnitZ, 12f, TestLayers.TargetMask, hits, QueryTriggers.Collide);
         Assert.Equal(4, n);
         Assert.Equal(new[] { "volume", "near", "middle", "far" }, hits.Select(h => h.GameObject.Name));
     }
@@ -47,10 +47,10 @@ public class RaycastTests
     public void A_wall_blocks_a_line_of_sight(string note, Vector3 from, Vector3 to, bool blocked, string? first)
     {
         var engine = Engine.Create();
-        Build.Box("wall", new Vector3(0, 1.5f, 0), new Vector3(6, 3, 0.3f), Layers.MapCollider, yaw: 10f);
-        Build.Box("prop", new Vector3(-8, 1, 0), Vector3.One, Layers.HitObject);
+        Build.Box("wall", new Vector3(0, 1.5f, 0), new Vector3(6, 3, 0.3f), TestLayers.Solid, yaw: 10f);
+        Build.Box("prop", new Vector3(-8, 1, 0), Vector3.One, TestLayers.Target);
         engine.Step();
-        int mask = Layers.GetMask("MapCollider");
+        int mask = TestLayers.SolidMask;
         bool hit = Physics.Linecast(from, to, out var h, mask);
         Assert.True(blocked == hit, note);
         if (first != null) Assert.Equal(first, h.GameObject.Name);
@@ -116,16 +116,16 @@ public class RaycastTests
     {
         var engine = Engine.Create();
         var origin = new Vector3(3.9f, 1f, 3.9f); // beside a grid line, so the fan spans several cells
-        Build.Box("crate ahead", origin + new Vector3(0, 0, 1.2f), new Vector3(0.6f, 1, 0.6f), Layers.HitObject);
-        Build.Box("turned crate", origin + new Vector3(1.3f, 0, 1.3f), new Vector3(0.8f, 2, 0.3f), Layers.HitObject, yaw: 35f);
-        Build.Box("crate behind it", origin + new Vector3(2.6f, 0, 2.4f), Vector3.One, Layers.HitObject);
-        Build.Sphere("ball", origin + new Vector3(-0.5f, 0, 0.4f), 0.2f, Layers.HitObject);
-        Build.Capsule("bot", origin + new Vector3(-1.5f, 0, -0.2f), 0.4f, 2f, Layers.HitObject);
-        Build.Box("long bench", origin + new Vector3(0, -0.3f, -2f), new Vector3(9, 1, 0.5f), Layers.HitObject);
-        Build.Box("wall", origin + new Vector3(0, 0, 2f), new Vector3(12, 3, 0.2f), Layers.MapCollider);
-        Build.Box("room", origin, new Vector3(14, 3, 14), Layers.HitObject, trigger: true);
-        Build.Box("far crate", origin + new Vector3(25f, 0, 0), Vector3.One, Layers.HitObject);
-        Build.Box("standing in", origin, new Vector3(0.3f, 3, 0.3f), Layers.HitObject);
+        Build.Box("crate ahead", origin + new Vector3(0, 0, 1.2f), new Vector3(0.6f, 1, 0.6f), TestLayers.Target);
+        Build.Box("turned crate", origin + new Vector3(1.3f, 0, 1.3f), new Vector3(0.8f, 2, 0.3f), TestLayers.Target, yaw: 35f);
+        Build.Box("crate behind it", origin + new Vector3(2.6f, 0, 2.4f), Vector3.One, TestLayers.Target);
+        Build.Sphere("ball", origin + new Vector3(-0.5f, 0, 0.4f), 0.2f, TestLayers.Target);
+        Build.Capsule("bot", origin + new Vector3(-1.5f, 0, -0.2f), 0.4f, 2f, TestLayers.Target);
+        Build.Box("long bench", origin + new Vector3(0, -0.3f, -2f), new Vector3(9, 1, 0.5f), TestLayers.Target);
+        Build.Box("wall", origin + new Vector3(0, 0, 2f), new Vector3(12, 3, 0.2f), TestLayers.Solid);
+        Build.Box("room", origin, new Vector3(14, 3, 14), TestLayers.Target, trigger: true);
+        Build.Box("far crate", origin + new Vector3(25f, 0, 0), Vector3.One, TestLayers.Target);
+        Build.Box("standing in", origin, new Vector3(0.3f, 3, 0.3f), TestLayers.Target);
         engine.Step();
 
         var directions = new List<Vector3> { Vector3.Zero };
@@ -135,7 +135,7 @@ public class RaycastTests
             directions.Add(new Vector3(MathF.Sin(a), i % 3 == 0 ? -0.1f : 0f, MathF.Cos(a)) * 3f);
         }
         directions.Add(Vector3.UnitX);
-        int mask = Layers.GetMask("HitObject");
+        int mask = TestLayers.TargetMask;
         var expected = new List<string>();
         var one = new List<RaycastHit>();
         foreach (var d in directions)

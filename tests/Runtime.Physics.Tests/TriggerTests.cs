@@ -14,7 +14,7 @@ public class TriggerTests
     private static (Engine engine, Recorder room, Recorder walker, CapsuleCollider body) RoomAndWalker()
     {
         var engine = Engine.Create();
-        var room = Build.Box("room", new Vector3(0, 1.5f, 0), new Vector3(6, 3, 6), Layers.RoomVolume, trigger: true);
+        var room = Build.Box("room", new Vector3(0, 1.5f, 0), new Vector3(6, 3, 6), TestLayers.Volume, trigger: true);
         var body = Build.Capsule("walker", new Vector3(-10, 1, 0));
         return (engine, room.GameObject.AddComponent<Recorder>(), body.GameObject.AddComponent<Recorder>(), body);
     }
@@ -70,7 +70,7 @@ public class TriggerTests
     public void Two_trigger_colliders_on_one_object_each_report_their_own_pair_once()
     {
         var engine = Engine.Create();
-        var roomObj = new GameObject("room") { Layer = Layers.RoomVolume };
+        var roomObj = new GameObject("room") { Layer = TestLayers.Volume };
         var a = roomObj.AddComponent<BoxCollider>(); a.Size = new Vector3(4, 3, 4); a.Center = new Vector3(-1, 1.5f, 0); a.IsTrigger = true;
         var b = roomObj.AddComponent<BoxCollider>(); b.Size = new Vector3(4, 3, 4); b.Center = new Vector3(1, 1.5f, 0); b.IsTrigger = true;
         var room = roomObj.AddComponent<Recorder>();
@@ -87,11 +87,11 @@ public class TriggerTests
     public void Layers_set_to_ignore_each_other_raise_no_events_and_solid_pairs_never_do()
     {
         var (engine, room, _, body) = RoomAndWalker();
-        Layers.SetIgnoreCollision(Layers.RoomVolume, Layers.Default);
+        Layers.SetIgnoreCollision(TestLayers.Volume, Layers.Default);
         body.Transform.Position = Vector3.UnitY;
         engine.RunFrames(2);
         Assert.Empty(room.Events);
-        Layers.SetIgnoreCollision(Layers.RoomVolume, Layers.Default, false);
+        Layers.SetIgnoreCollision(TestLayers.Volume, Layers.Default, false);
         engine.RunFrames(1);
         Assert.Equal(new[] { "enter walker" }, room.Events);
 
@@ -118,7 +118,7 @@ public class TriggerTests
     public void A_body_lying_through_a_thin_volume_touches_it_though_both_its_ends_are_outside()
     {
         var engine = Engine.Create();
-        var wall = Build.Box("doorway", new Vector3(0, 1, 0), new Vector3(0.4f, 2, 4), Layers.RoomVolume, trigger: true, yaw: 20f).GameObject.AddComponent<Recorder>();
+        var wall = Build.Box("doorway", new Vector3(0, 1, 0), new Vector3(0.4f, 2, 4), TestLayers.Volume, trigger: true, yaw: 20f).GameObject.AddComponent<Recorder>();
         var body = Build.Capsule("log", new Vector3(0, 1, 0), 0.3f, 4f);
         body.Transform.EulerAngles = new Vector3(0, 0, 90); // lying along X, its ends a metre and more either side
         engine.Step();

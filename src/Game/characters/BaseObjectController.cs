@@ -135,7 +135,7 @@ public class BaseObjectController : PoolableObjectController, ITriggerListener
     private static RoomController? RoomOfVolume(Collider volume)
     {
         var obj = volume.GameObject;
-        if (obj.Layer != Layers.RoomVolume) return null;
+        if (obj.Layer != GameLayers.RoomVolume) return null;
         var room = obj.GetComponent<RoomController>();
         if (room != null) return room;
         var parent = obj.Transform.Parent;

@@ -41,7 +41,7 @@ public static class BotPoolTemplates
     /// <summary>A hider bot: body collider on the hammer's layer, agent, obstacle, effects (0 puff, 1 death) and arrow.</summary>
     public static HiderBotController HiderBot(Transform templates)
     {
-        var obj = new GameObject("HiderBot", templates) { Layer = Layers.HitObject };
+        var obj = new GameObject("HiderBot", templates) { Layer = GameLayers.HitObject };
         var bot = obj.AddComponent<HiderBotController>();
         Equip(bot, HiderBotSpeed);
         bot.effect.Add(CharacterParts.Effect(obj, "TransformPuff", ParticleKind.Puff, 0.9f, new Color(1f, 1f, 1f)));
@@ -54,7 +54,7 @@ public static class BotPoolTemplates
     /// <summary>A seeker bot: body collider, agent, obstacle, swing effect 0, and its reach and sight.</summary>
     public static SeekerBotController SeekerBot(Transform templates)
     {
-        var obj = new GameObject("SeekerBot", templates) { Layer = Layers.HitObject };
+        var obj = new GameObject("SeekerBot", templates) { Layer = GameLayers.HitObject };
         var bot = obj.AddComponent<SeekerBotController>();
         Equip(bot, SeekerBotSpeed);
         bot.effect.Add(CharacterParts.Effect(obj, "Swing", ParticleKind.Hit, 0.9f, new Color(1f, 0.85f, 0.4f)));

@@ -90,7 +90,7 @@ public partial class PlayerController : BaseCharacterController, IBaseHiderContr
     {
         ShowWinCam(false);
         UserInput.UpdateMove = GetInput;
-        objectMask = Layers.GetMask("HitObject");
+        objectMask = GameLayers.HitObjectMask;
         camFollowTarget ??= Transform.Find("CamFollowTarget");
     }
 
@@ -111,9 +111,9 @@ public partial class PlayerController : BaseCharacterController, IBaseHiderContr
     {
         curTeam = playerTeam;
         bool seeker = playerTeam == Team.Seeker;
-        GameObject.Layer = seeker ? Layers.SeekerPlayer : Layers.HiderPlayer;
+        GameObject.Layer = seeker ? GameLayers.SeekerPlayer : GameLayers.HiderPlayer;
         // A seeker player is no hammer target: its hit box leaves the layer the fans look at.
-        if (hitBox != null) hitBox.Layer = seeker ? Layers.SeekerPlayer : Layers.HitObject;
+        if (hitBox != null) hitBox.Layer = seeker ? GameLayers.SeekerPlayer : GameLayers.HitObject;
         moveSpeed = seeker ? GameplayConstant.SeekerSpeed : GameplayConstant.HiderSpeed;
         if (moveController?.navAgent != null) moveController.navAgent.AvoidancePriority = seeker ? 50 : 1;
     }
@@ -143,7 +143,7 @@ public partial class PlayerController : BaseCharacterController, IBaseHiderContr
         canBeAttack = true;
         ShowWinCam(false);
         isJumping = false;
-        if (objectMask == 0) objectMask = Layers.GetMask("HitObject");
+        if (objectMask == 0) objectMask = GameLayers.HitObjectMask;
     }
 
     private AnimModelController? TakeBody(int modelId, object[]? extraParm)

@@ -18,7 +18,7 @@ public static class PlayerParts
     {
         var obj = player.GameObject;
         CharacterParts.BodyCollider(obj);
-        var hitBox = new GameObject("HitBox", obj.Transform) { Layer = Layers.HitObject };
+        var hitBox = new GameObject("HitBox", obj.Transform) { Layer = GameLayers.HitObject };
         CharacterParts.BodyCollider(hitBox);
         player.hitBox = hitBox;
 

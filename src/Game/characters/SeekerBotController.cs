@@ -81,7 +81,7 @@ public class SeekerBotController : BaseBotController, IBaseSeekerController
     /// <summary>Reach of the hit itself.</summary>
     public float HitReach => 1.3f * attackRange;
 
-    protected override void Start() => objectMask = Layers.GetMask("HitObject");
+    protected override void Start() => objectMask = GameLayers.HitObjectMask;
 
     /// <summary>Dresses the bot with seeker skin <paramref name="modelId"/>; <paramref name="extraParm"/> = [name, hammer, avoidance priority].</summary>
     public override void Setup(int modelId, Vector3 spawnPos, RoomController? startRoom, object[]? extraParm)
@@ -101,7 +101,7 @@ public class SeekerBotController : BaseBotController, IBaseSeekerController
         seeRangeMultiplier = 1f;
         targetRoomObject = null;
         attackObject.Clear();
-        if (objectMask == 0) objectMask = Layers.GetMask("HitObject");
+        if (objectMask == 0) objectMask = GameLayers.HitObjectMask;
         Invoke(nameof(WaitShowMoreText), GameRandom.Range(1f, 2f));
     }
 

@@ -19,6 +19,7 @@ public static class GameBootstrap
     /// </summary>
     public static GameManager Build(AdSettings? adSettings = null)
     {
+        GameLayers.Register();
         AddShippedContent();
         new GameObject("StaticDataManager").AddComponent<StaticDataManager>();
         new GameObject("DynamicDataManager").AddComponent<DynamicDataManager>();
@@ -66,7 +67,7 @@ public static class GameBootstrap
 
     private static PlayerController BuildPlayer()
     {
-        var obj = new GameObject("Player") { Layer = Layers.HiderPlayer };
+        var obj = new GameObject("Player") { Layer = GameLayers.HiderPlayer };
         var player = obj.AddComponent<PlayerController>();
         var model = new GameObject("ModelParent", obj.Transform);
         player.modelParent = model.Transform;

@@ -132,7 +132,7 @@ public partial class GameManager : Component
     {
         OpenUI(UIConfig.Loading, new object[] { 0 });
         OpenUI(UIConfig.Home, null);
-        checkLayer = Layers.GetMask("MapCollider");
+        checkLayer = GameLayers.MapColliderMask;
         StartRoutine(ApplyCameraSizeWhenLoaded());
     }
 

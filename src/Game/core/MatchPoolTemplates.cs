@@ -18,7 +18,7 @@ public static class MatchPoolTemplates
     /// <summary>The holder a room fills with a prop: it carries the prop model and a solid box the hammer's rays hit.</summary>
     public static BaseObjectController PropHolder(Transform templates)
     {
-        var obj = new GameObject("PropHolder", templates) { Layer = Layers.HitObject };
+        var obj = new GameObject("PropHolder", templates) { Layer = GameLayers.HitObject };
         var holder = obj.AddComponent<BaseObjectController>();
         var box = obj.AddComponent<BoxCollider>();
         box.Center = new Vector3(0f, 0.5f, 0f);

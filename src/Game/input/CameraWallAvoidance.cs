@@ -32,7 +32,7 @@ public class CameraWallAvoidance : Component
     public float returnTime = 0.35f;
 
     /// <summary>Layers that block the view: the map's walls, floors and furniture, and the sight volumes of what stands outside.</summary>
-    public int blockingLayers = 1 << Layers.MapCollider;
+    public int blockingLayers = 1 << GameLayers.MapCollider;
 
     /// <summary>Current limit on the distance from the pivot (infinite while nothing has been in the way).</summary>
     public float allowedDistance = float.PositiveInfinity;

@@ -28,7 +28,7 @@ public class ViewBlockerFader : Component
     public float fadeTime = 0.15f;
 
     /// <summary>What can stand in the way: the map's solid geometry and the room props.</summary>
-    public int blockingLayers = (1 << Layers.MapCollider) | (1 << Layers.HitObject);
+    public int blockingLayers = (1 << GameLayers.MapCollider) | (1 << GameLayers.HitObject);
 
     private struct Fading
     {

@@ -30,7 +30,7 @@ public class WinCameraFraming : Component
     public float minDistance = 1.5f;
 
     /// <summary>Layers that block the view.</summary>
-    public int blockingLayers = 1 << Layers.MapCollider;
+    public int blockingLayers = 1 << GameLayers.MapCollider;
 
     /// <summary>The side in use, degrees about the vertical from straight in front (NaN until the camera takes over).</summary>
     public float chosenAngle = float.NaN;

@@ -19,7 +19,7 @@ public abstract class Collider : Component
     internal int syncedLayer;
     internal int cellMinX, cellMinZ, cellMaxX, cellMaxZ;
     internal bool inBigList;
-    // PERF: sized up front, so the first trigger a collider meets does not allocate mid-round.
+    // PERF: sized up front, so the first trigger a collider meets does not allocate mid-run.
     internal readonly List<Collider> touching = new(8);
 
     /// <summary>Colliders a trigger can touch at once before its list has to grow.</summary>

@@ -9,7 +9,7 @@ internal sealed class ColliderGrid
 {
     private const int BucketBits = 12;
 
-    // PERF: room for a crowd in one cell from the start, so bots bunching up never grow a cell's list mid-round.
+    // PERF: room for a crowd in one cell from the start, so agents bunching up never grow a cell's list mid-run.
     private const int CellCapacity = 64;
     private const int BucketMask = (1 << BucketBits) - 1;
     private const int BigCellCount = 64;

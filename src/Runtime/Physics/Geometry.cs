@@ -130,7 +130,7 @@ internal static class Geometry
     /// <summary>
     /// Overlap of a swept shape <paramref name="a"/> (sphere or capsule) with <paramref name="b"/>: the normal points
     /// from b towards a (the way to push a out) and <paramref name="depth"/> is how far.
-    /// A box as <paramref name="a"/> is tested against b's swept shape with the roles turned round.
+    /// A box as <paramref name="a"/> is tested against b's swept shape with the roles swapped.
     /// </summary>
     public static bool Penetration(in WorldShape a, in WorldShape b, out Vector3 normal, out float depth)
     {

@@ -2,9 +2,9 @@ namespace HideAndSmash.Runtime;
 
 /// <summary>
 /// The 32 physics layers, their names and the layer collision matrix (which layers' solid colliders block each other
-/// and raise trigger events). Named layers: 0 "Default", 1 "TransparentFX", 2 "Ignore Raycast", 4 "Water", 5 "UI",
-/// 7 "RoomVolume", 8 "SeekerPlayer", 9 "HiderPlayer", 10 "MapCollider" (walls, floors, furniture), 11 "HitObject"
-/// (things a swing can strike). Names can be added for free indices with <see cref="SetName"/>.
+/// and raise trigger events). Built-in names: 0 "Default", 1 "TransparentFX", 2 "Ignore Raycast", 4 "Water", 5 "UI";
+/// the application names the layers it uses with <see cref="SetName"/> once its engine exists (a new engine puts
+/// back the built-in names only).
 /// </summary>
 public static class Layers
 {
@@ -15,16 +15,8 @@ public static class Layers
     public const int Default = 0;
     /// <summary>Layer left out of ray casts that use <see cref="Physics.DefaultRaycastLayers"/>.</summary>
     public const int IgnoreRaycast = 2;
-    /// <summary>Trigger volumes that mark out rooms.</summary>
-    public const int RoomVolume = 7;
-    /// <summary>The player while seeking.</summary>
-    public const int SeekerPlayer = 8;
-    /// <summary>The player while hiding.</summary>
-    public const int HiderPlayer = 9;
-    /// <summary>Static level geometry: walls, floors, furniture.</summary>
-    public const int MapCollider = 10;
-    /// <summary>Objects that a swing can strike.</summary>
-    public const int HitObject = 11;
+    /// <summary>Layer of user-interface objects.</summary>
+    public const int UI = 5;
 
     private static readonly string[] names = new string[Count];
     // Bit b of ignore[a] set: layers a and b do not collide.
@@ -44,12 +36,7 @@ public static class Layers
         names[1] = "TransparentFX";
         names[IgnoreRaycast] = "Ignore Raycast";
         names[4] = "Water";
-        names[5] = "UI";
-        names[RoomVolume] = "RoomVolume";
-        names[SeekerPlayer] = "SeekerPlayer";
-        names[HiderPlayer] = "HiderPlayer";
-        names[MapCollider] = "MapCollider";
-        names[HitObject] = "HitObject";
+        names[UI] = "UI";
         Array.Clear(ignore);
     }
 

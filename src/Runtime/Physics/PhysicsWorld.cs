@@ -18,7 +18,7 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly Stack<int> freeSlots = new();
     private readonly List<Collider> moved = new();
     // PERF: pair tests and trigger events reuse lists sized for a crowd; scratchNear grows with the collider count as
-    // colliders join, so a crowded cell never grows it mid-round.
+    // colliders join, so a crowded cell never grows it mid-run.
     private readonly List<Collider> scratchNear = new(256);
     // The colliders near a fan of rays' origin (grown with scratchNear), and the widest reach gathered for (in cells).
     private readonly List<Collider> gathered = new(256);
@@ -88,7 +88,7 @@ public sealed class PhysicsWorld : IFrameSystem
         c.slot = slot;
         c.world = this;
         ColliderCount++;
-        // PERF: room for every collider moving in one frame, made as colliders join rather than mid-round.
+        // PERF: room for every collider moving in one frame, made as colliders join rather than mid-run.
         if (moved.Capacity < ColliderCount) moved.Capacity = Math.Max(ColliderCount, 2 * moved.Capacity);
         if (scratchNear.Capacity < ColliderCount) scratchNear.Capacity = Math.Max(ColliderCount, 2 * scratchNear.Capacity);
         if (gathered.Capacity < ColliderCount) gathered.Capacity = Math.Max(ColliderCount, 2 * gathered.Capacity);
@@ -189,8 +189,8 @@ public sealed class PhysicsWorld : IFrameSystem
 
     private void DeliverEvents()
     {
-        // Listeners may enable, disable or destroy colliders: events they cause wait for the next round of this loop.
-        for (int round = 0; round < 4 && events.Count > 0; round++)
+        // Listeners may enable, disable or destroy colliders: events they cause wait for the next pass of this loop.
+        for (int pass = 0; pass < 4 && events.Count > 0; pass++)
         {
             dispatching.Clear();
             dispatching.AddRange(events);

@@ -33,7 +33,7 @@ internal sealed class FlatWorld
         PoolSetup.AddModelPools(Pool, templates.Transform);
         BotPoolTemplates.AddBotPools(Pool, templates.Transform);
 
-        var floor = new GameObject("Floor") { Layer = Layers.MapCollider };
+        var floor = new GameObject("Floor") { Layer = GameLayers.MapCollider };
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         var box = floor.AddComponent<BoxCollider>();
         box.Size = new Vector3(60f, 1f, 60f);
@@ -41,7 +41,7 @@ internal sealed class FlatWorld
         addGeometry?.Invoke(this);
         NavMeshBuilder.Build(Geometry);
 
-        var playerObj = new GameObject("Player") { Layer = Layers.HiderPlayer };
+        var playerObj = new GameObject("Player") { Layer = GameLayers.HiderPlayer };
         Player = playerObj.AddComponent<PlayerController>();
         PlayerParts.Equip(Player);
         CamPivot = new GameObject("CamFollowTarget", playerObj.Transform).Transform;
@@ -55,7 +55,7 @@ internal sealed class FlatWorld
     /// <summary>A wall box on the map layer (add before the walkable surface is built).</summary>
     public void AddWall(Vector3 center, Vector3 size)
     {
-        var obj = new GameObject("Wall") { Layer = Layers.MapCollider };
+        var obj = new GameObject("Wall") { Layer = GameLayers.MapCollider };
         obj.Transform.Position = center;
         var box = obj.AddComponent<BoxCollider>();
         box.Size = size;

@@ -7,7 +7,7 @@ namespace HideAndSmash.Tests.InputAndCamera;
 public class CameraWallAvoidanceTests
 {
     private static readonly Vector3 PivotAt = new(0f, 1.4f, 0f);
-    private const int Solid = 1 << Layers.MapCollider;
+    private const int Solid = 1 << GameLayers.MapCollider;
 
     private static (Engine Engine, CameraController Rig, VirtualCamera Camera, Transform Pivot) Install()
     {
@@ -24,7 +24,7 @@ public class CameraWallAvoidanceTests
 
     private static GameObject Wall(float z, float height, float thickness = 0.2f)
     {
-        var wall = new GameObject("Wall") { Layer = Layers.MapCollider };
+        var wall = new GameObject("Wall") { Layer = GameLayers.MapCollider };
         wall.Transform.Position = new Vector3(0f, height / 2f, z);
         wall.AddComponent<BoxCollider>().Size = new Vector3(12f, height, thickness);
         return wall;

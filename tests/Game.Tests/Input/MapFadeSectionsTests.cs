@@ -43,7 +43,7 @@ public class MapFadeSectionsTests
 
         // A sight line meeting any solid thing of the map, anywhere along a wall, finds something to fade there.
         var found = new List<(MeshRenderer Renderer, int Section)>();
-        foreach (var c in root.GetComponentsInChildren<BoxCollider>().Where(c => c.GameObject.Layer == Layers.MapCollider))
+        foreach (var c in root.GetComponentsInChildren<BoxCollider>().Where(c => c.GameObject.Layer == GameLayers.MapCollider))
         {
             var b = c.Bounds;
             if (b.Max.Y <= 0.05f) continue; // the floor slabs

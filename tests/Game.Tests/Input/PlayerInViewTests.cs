@@ -10,7 +10,7 @@ namespace HideAndSmash.Tests.InputAndCamera;
 /// </summary>
 public class PlayerInViewTests
 {
-    private const int Solid = 1 << Layers.MapCollider;
+    private const int Solid = 1 << GameLayers.MapCollider;
     private static readonly float[] AimHeights = { 0.3f, 1.0f, 1.75f };
 
     private static (Engine Engine, GameManager Game, PlayerController Player) RoundOn(int mapIndex, int seed)

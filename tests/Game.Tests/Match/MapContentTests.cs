@@ -83,7 +83,7 @@ public class MapContentTests
         foreach (var room in map.rooms)
         {
             var volume = room.GetComponent<BoxCollider>()!;
-            Assert.True(volume.IsTrigger && room.GameObject.Layer == Layers.RoomVolume, $"room {room.roomId} volume");
+            Assert.True(volume.IsTrigger && room.GameObject.Layer == GameLayers.RoomVolume, $"room {room.roomId} volume");
             Walkable($"room {room.roomId} centre", room.Transform.Position);
             for (int i = 0; i < room.inRoomItemPos.Count; i++)
             {

@@ -8,7 +8,7 @@ public class WorldObjectTests
 {
     private static RoomController Room(int id, Vector3 origin, Vector3 size)
     {
-        var obj = new GameObject("Room " + id) { Layer = Layers.RoomVolume };
+        var obj = new GameObject("Room " + id) { Layer = GameLayers.RoomVolume };
         obj.Transform.Position = origin;
         var room = obj.AddComponent<RoomController>();
         room.roomId = id;

@@ -27,7 +27,7 @@ public static class MapSceneBuilder
         var root = new GameObject("Map " + layout.MapName);
         var map = root.AddComponent<MapController>();
 
-        var geometry = new GameObject("Geometry", root.Transform) { Layer = Layers.MapCollider };
+        var geometry = new GameObject("Geometry", root.Transform) { Layer = GameLayers.MapCollider };
         // PERF: one material for the whole map, so the static geometry is two batches (the building and what lies
         // round it), a draw call per 64k vertices.
         var ground = new MapMeshBatch(geometry.Transform, "Ground", fadeable: true);
@@ -248,7 +248,7 @@ public static class MapSceneBuilder
 
     private static RoomController BuildRoom(MapRoomLayout r, float wallHeight, Transform parent)
     {
-        var obj = new GameObject("Room " + r.RoomId + " " + r.Name, parent) { Layer = Layers.RoomVolume };
+        var obj = new GameObject("Room " + r.RoomId + " " + r.Name, parent) { Layer = GameLayers.RoomVolume };
         obj.Transform.Position = new Vector3((r.MinX + r.MaxX) * 0.5f, 0f, (r.MinZ + r.MaxZ) * 0.5f);
         var room = obj.AddComponent<RoomController>();
         room.roomId = r.RoomId;

@@ -12,7 +12,11 @@ public abstract class GameHost : IDisposable
     private bool disposed;
 
     /// <summary>Creates a host; nothing starts until <see cref="Start"/>.</summary>
-    protected GameHost(HostOptions options) { Options = options; }
+    protected GameHost(HostOptions options)
+    {
+        Options = options;
+        Application.Identify(options);
+    }
 
     /// <summary>How the host was set up.</summary>
     public HostOptions Options { get; }

@@ -13,7 +13,7 @@ public static class HostCommandLine
             (o, _) => o.Headless = true),
         new("--seed", "N", "Seed of the random source, for a repeatable run.",
             (o, v) => o.Seed = CommandLine.ParseInt(v, "the seed")),
-        new("--data-dir", "DIR", $"Folder of the save file and the log (else ${DataFolder.EnvironmentVariable}, else the usual per-user folder).",
+        new("--data-dir", "DIR", "Folder of the save file and the log (else the product's data-folder variable, else the usual per-user folder).",
             (o, v) => o.DataDirectory = CommandLine.ParsePath(v, "data folder")),
         new("--screenshot", "FILE", "Save a PNG of the window after --screenshot-after seconds, or at quit.",
             (o, v) => o.ScreenshotPath = CommandLine.ParsePath(v, "screenshot file")),

@@ -3,6 +3,24 @@ namespace HideAndSmash.Runtime;
 /// <summary>How a host starts and runs: filled from the command line by the app, or set directly by tests.</summary>
 public sealed class HostOptions
 {
+    /// <summary><see cref="ProductName"/> of a host the application did not name.</summary>
+    public const string DefaultProductName = "Game";
+
+    /// <summary><see cref="DataFolderName"/> of a host the application did not name.</summary>
+    public const string DefaultDataFolderName = "game";
+
+    /// <summary><see cref="DataFolderVariable"/> of a host the application did not name.</summary>
+    public const string DefaultDataFolderVariable = "GAME_DATA_DIR";
+
+    /// <summary>The product's name: the window title, the log's first line (see <see cref="Application.ProductName"/>).</summary>
+    public string ProductName { get; set; } = DefaultProductName;
+
+    /// <summary>Name of the per-user data folder on Linux (see <see cref="DataFolder.FolderName"/>).</summary>
+    public string DataFolderName { get; set; } = DefaultDataFolderName;
+
+    /// <summary>Environment variable that names the data folder (see <see cref="DataFolder.EnvironmentVariable"/>).</summary>
+    public string DataFolderVariable { get; set; } = DefaultDataFolderVariable;
+
     /// <summary>Run without a window: fixed step, no native window, audio or input library.</summary>
     public bool Headless { get; set; }
 

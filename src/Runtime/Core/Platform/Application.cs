@@ -20,8 +20,33 @@ public static class Application
         Engine.Resetting += Reset;
     }
 
-    /// <summary>The product's name (window title, data folder on Windows and macOS).</summary>
-    public const string ProductName = "Hide and Smash";
+    /// <summary>
+    /// The product's name (window title, the log's first line, the data folder's name on Windows and macOS), as the
+    /// host options gave it (<see cref="Identify"/>); a new engine keeps it.
+    /// </summary>
+    public static string ProductName { get; private set; } = HostOptions.DefaultProductName;
+
+    /// <summary>
+    /// Makes the names in <paramref name="options"/> the running product's own: <see cref="ProductName"/> and the data
+    /// folder's name and environment variable (<see cref="DataFolder"/>). Hosts call it when they are created; an
+    /// application calls it after parsing its command line, so a mode that runs no host finds the same folder.
+    /// Blank names, and folder names that are not a single folder ("..", "a/b"), keep the previous ones, with a warning.
+    /// </summary>
+    public static void Identify(HostOptions options)
+    {
+        ProductName = NameOr(options.ProductName, ProductName, "product name", isFolder: false);
+        DataFolder.FolderName = NameOr(options.DataFolderName, DataFolder.FolderName, "data folder name", isFolder: true);
+        DataFolder.EnvironmentVariable = NameOr(options.DataFolderVariable, DataFolder.EnvironmentVariable, "data folder variable", isFolder: false);
+    }
+
+    private static string NameOr(string? given, string current, string what, bool isFolder)
+    {
+        bool usable = !string.IsNullOrWhiteSpace(given)
+            && (!isFolder || (given != "." && given != ".." && given.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && given.IndexOf('\\') < 0));
+        if (usable) return given!;
+        Log.Warning($"Host options: unusable {what} '{given}'; keeping '{current}'.");
+        return current;
+    }
 
     /// <summary>Frame rate the window aims for (-1 = as fast as the display allows); same as <see cref="Time.TargetFrameRate"/>.</summary>
     public static int TargetFrameRate { get => Time.TargetFrameRate; set => Time.TargetFrameRate = value; }

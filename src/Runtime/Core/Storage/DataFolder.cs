@@ -3,13 +3,17 @@ namespace HideAndSmash.Runtime;
 /// <summary>
 /// The per-user folder that holds the save store and the log file. Chosen in this order: the command-line folder
 /// (<c>--data-dir</c>), the environment variable <see cref="EnvironmentVariable"/>, then the platform's usual place:
-/// <c>$XDG_DATA_HOME/hide-and-smash</c> (or <c>~/.local/share/hide-and-smash</c>) on Linux, the local application
-/// data folder elsewhere.
+/// <c>$XDG_DATA_HOME/</c><see cref="FolderName"/> (or <c>~/.local/share/</c><see cref="FolderName"/>) on Linux, the
+/// product's folder in the local application data folder elsewhere. The names are the product's
+/// (<see cref="Application.Identify"/>).
 /// </summary>
 public static class DataFolder
 {
     /// <summary>Environment variable that names the data folder.</summary>
-    public const string EnvironmentVariable = "HIDE_AND_SMASH_DATA_DIR";
+    public static string EnvironmentVariable { get; internal set; } = HostOptions.DefaultDataFolderVariable;
+
+    /// <summary>Name of the data folder under the Linux per-user data folder.</summary>
+    public static string FolderName { get; internal set; } = HostOptions.DefaultDataFolderName;
 
     /// <summary>File name of the save store inside the data folder.</summary>
     public const string StoreFileName = "save.db";
@@ -33,7 +37,7 @@ public static class DataFolder
             string dataHome = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
                 ? xdg
                 : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return Path.Combine(dataHome, "hide-and-smash");
+            return Path.Combine(dataHome, FolderName);
         }
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), Application.ProductName);
     }

@@ -45,7 +45,7 @@ public static class TweenExtensions
     public static Tweener TweenScale(this Transform transform, float to, float duration)
         => Make(TweenProperty.LocalScale, transform, new Vector4(to, to, to, 0f), duration);
 
-    /// <summary>Turns to local Euler angles (degrees), the short way round on each axis.</summary>
+    /// <summary>Turns to local Euler angles (degrees), the short way around on each axis.</summary>
     public static Tweener TweenLocalRotate(this Transform transform, Vector3 euler, float duration)
         => Make(TweenProperty.LocalEuler, transform, new Vector4(euler, 0f), duration);
 

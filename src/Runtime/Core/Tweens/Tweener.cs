@@ -80,7 +80,7 @@ public sealed class Tweener : Tween
         to = requestedEnd;
         if (property == TweenProperty.LocalEuler)
         {
-            // The short way round on each axis: 350° to 10° turns 20°, not 340°.
+            // The short way around on each axis: 350° to 10° turns 20°, not 340°.
             to = new Vector4(
                 from.X + MathUtil.DeltaAngle(from.X, requestedEnd.X),
                 from.Y + MathUtil.DeltaAngle(from.Y, requestedEnd.Y),

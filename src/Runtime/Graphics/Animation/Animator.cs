@@ -26,7 +26,7 @@ public sealed class Animator : Component
     private readonly Dictionary<string, float> floats = new();
     private readonly Dictionary<string, bool> bools = new();
     private readonly PoseWriter writer = new();
-    // PERF: sized up front, so the first event an animator ever delivers does not grow them mid-round.
+    // PERF: sized up front, so the first event an animator ever delivers does not grow them mid-run.
     private readonly List<string> pendingEvents = new(4);
     private readonly List<IAnimationEventListener> listeners = new(4);
     private bool poseDirty = true;

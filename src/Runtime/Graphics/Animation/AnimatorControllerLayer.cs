@@ -27,7 +27,7 @@ public sealed class AnimatorControllerLayer
     /// <summary>Bones this layer may move, each with its descendants (null = every bone).</summary>
     public IReadOnlyList<string>? MaskBones => mask;
 
-    /// <summary>Restricts the layer to these bones and their descendants (for an arm-only swing).</summary>
+    /// <summary>Restricts the layer to these bones and their descendants (for an arm-only motion).</summary>
     public AnimatorControllerLayer SetMask(params string[] bones)
     {
         mask = bones.Length == 0 ? null : (string[])bones.Clone();

@@ -139,7 +139,7 @@ public sealed class MeshBuilder
         }
     }
 
-    // ---- round shapes ----
+    // ---- curved shapes ----
 
     /// <summary>A cylinder along +Y of full height <paramref name="height"/>, centred at <paramref name="center"/>.</summary>
     public MeshBuilder AddCylinder(Vector3 center, float radius, float height, Color color, Vector3? eulerDegrees = null, int segments = 16, bool caps = true)

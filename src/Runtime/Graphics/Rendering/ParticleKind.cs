@@ -5,7 +5,7 @@ public enum ParticleKind
 {
     /// <summary>A soft cloud that swells and fades (a transformation).</summary>
     Puff,
-    /// <summary>Quick bright sparks flying out (a hammer strike).</summary>
+    /// <summary>Quick bright sparks flying out (a hard impact).</summary>
     Hit,
     /// <summary>Small twinkles drifting up (a reward, a pick-up).</summary>
     Sparkle,

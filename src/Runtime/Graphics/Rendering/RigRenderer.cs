@@ -108,7 +108,7 @@ public sealed class RigRenderer : Renderer
         for (int i = 0; i < parts.Count; i++) { parts[i].rig = this; parts[i].rigFrame = frame; }
     }
 
-    /// <summary>Re-skins when anything changed since the last skin. Returns true when it did.</summary>
+    /// <summary>Re-skins when anything changed since it last did. Returns true when it did.</summary>
     internal bool UpdateSkin()
     {
         Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var rootInv);

@@ -3,11 +3,11 @@ using System.Numerics;
 namespace HideAndSmash.Runtime;
 
 /// <summary>
-/// Local avoidance between agents. Each agent samples candidate velocities round the one it wants and scores each by
+/// Local avoidance between agents. Each agent samples candidate velocities around the one it wants and scores each by
 /// its distance from the wanted and current velocities and by the time to its first collision with a neighbour, as
 /// in the sampled velocity obstacles of Detour's obstacle avoidance (Mononen, Recast/Detour). Agents of equal priority
 /// split the avoiding (van den Berg et al., "Reciprocal Velocity Obstacles", ICRA 2008); otherwise the less important
-/// one (the larger number) steers round the other, which only avoids it when contact is imminent. Pairs still
+/// one (the larger number) steers around the other, which only avoids it when contact is imminent. Pairs still
 /// overlapping after the move are pushed apart. Neighbours come from a spatial hash rebuilt each pass.
 /// </summary>
 internal sealed class CrowdAvoidance
@@ -144,7 +144,7 @@ internal sealed class CrowdAvoidance
     {
         float pen = 2f * (v - pref).Length() / vmax + 0.4f * (v - a.velocity).Length() / vmax;
         if (pen >= best) return;
-        // Heading straight into an edge of the surface is no way round.
+        // Heading straight into an edge of the surface is no way around.
         if (v.LengthSquared() > 1e-4f)
         {
             float speed = v.Length();

@@ -4,7 +4,7 @@ namespace HideAndSmash.Runtime;
 
 /// <summary>
 /// Moves its object over the walkable surface: to a destination along a computed path (<see cref="SetDestination"/>),
-/// or by direct relative moves that stay on the surface (<see cref="Move"/>). Agents steer round each other: a lower
+/// or by direct relative moves that stay on the surface (<see cref="Move"/>). Agents steer around each other: a lower
 /// <see cref="AvoidancePriority"/> number is more important and gives way less. Off-mesh links on a path are crossed
 /// on their own, or, with <see cref="AutoTraverseOffMeshLink"/> off, the agent stops at the link
 /// (<see cref="IsOnOffMeshLink"/>) until <see cref="CompleteOffMeshLink"/>; meanwhile the game may move the object
@@ -189,7 +189,7 @@ public sealed class NavMeshAgent : Component
     }
 
     /// <summary>
-    /// Moves by <paramref name="offset"/> over the surface with no path finding: it slides along edges, slips round
+    /// Moves by <paramref name="offset"/> over the surface with no path finding: it slides along edges, slips around
     /// the corner of an opening it presses against, and never leaves the walkable surface. Does nothing when disabled or off the surface.
     /// </summary>
     public void Move(Vector3 offset)
@@ -199,7 +199,7 @@ public sealed class NavMeshAgent : Component
         if (data == null || !float.IsFinite(offset.X) || !float.IsFinite(offset.Z)) return;
         SyncFromTransform(data);
         var start = position;
-        Place(NavigationSystem.SlideRoundCorners(data, position, new Vector3(offset.X, 0f, offset.Z)));
+        Place(NavigationSystem.SlideAroundCorners(data, position, new Vector3(offset.X, 0f, offset.Z)));
         // Others see a steered agent walking at the speed of its moves this frame.
         float dt = Time.DeltaTime;
         velocity = dt > 0f ? Flat(position - start) / dt : Vector3.Zero;

@@ -10,7 +10,7 @@ public sealed class NavMeshBuildSettings
     /// </summary>
     public float CellSize { get; set; } = 0.25f;
 
-    /// <summary>Radius of the agents the surface is made for: walls and props are grown by this much.</summary>
+    /// <summary>Radius of the agents the surface is made for: walls and obstacles are grown by this much.</summary>
     public float AgentRadius { get; set; } = 0.5f;
 
     /// <summary>Height of the agents: anything lower than this above the floor blocks them.</summary>

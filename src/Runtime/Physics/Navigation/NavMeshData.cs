@@ -4,7 +4,7 @@ namespace HideAndSmash.Runtime;
 
 /// <summary>
 /// A built walkable surface: a grid of square cells over the ground plane, each with its floor height and whether an
-/// agent's centre may stand there (walls and props already grown by the agent radius). Enabled
+/// agent's centre may stand there (walls and obstacles already grown by the agent radius). Enabled
 /// <see cref="NavMeshObstacle"/>s carve cells out while they are on. The grid has a border of blocked cells, so a
 /// neighbour of any inside cell is always a valid index.
 /// </summary>

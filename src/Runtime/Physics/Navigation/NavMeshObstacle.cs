@@ -3,7 +3,7 @@ using System.Numerics;
 namespace HideAndSmash.Runtime;
 
 /// <summary>
-/// Something agents walk round while it is enabled: it carves its footprint, grown by the agent radius, out of the
+/// Something agents walk around while it is enabled: it carves its footprint, grown by the agent radius, out of the
 /// walkable surface, and agents whose paths cross it find new ones. It follows its object (carving again once it has
 /// moved <see cref="CarveMoveThreshold"/>). An agent and an obstacle on one object are never on together: enabling
 /// either switches the other off (the runtime enforces this, so a character's mover may switch them in any order).
@@ -80,9 +80,9 @@ public sealed class NavMeshObstacle : Component
 
     /// <summary>
     /// Makes room for a whole footprint on the current surface now (for example when a character is set up), so the
-    /// first time the obstacle switches on mid-round it carves without allocating.
+    /// first time the obstacle switches on mid-run it carves without allocating.
     /// </summary>
-    // PERF: a parking bot's first carve otherwise grows its cell list in the middle of the round.
+    // PERF: a parking agent's first carve otherwise grows its cell list mid-run.
     public void ReserveCarveRoom()
     {
         var data = NavMesh.Data;
@@ -121,7 +121,7 @@ public sealed class NavMeshObstacle : Component
         carvedOn = data;
         float grow = data.AgentRadius;
         Footprint(data, out var c, out float reach, out var half, out var inv, out int x0, out int x1, out int z0, out int z1);
-        // PERF: room for the whole footprint at once, so a parking bot's list grows once rather than step by step.
+        // PERF: room for the whole footprint at once, so a parking agent's list grows once rather than step by step.
         int span = Math.Max(0, x1 - x0 + 1) * Math.Max(0, z1 - z0 + 1);
         if (carvedCells.Capacity < carvedCells.Count + span) carvedCells.Capacity = carvedCells.Count + span;
         for (int z = z0; z <= z1; z++)

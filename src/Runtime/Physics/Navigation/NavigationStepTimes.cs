@@ -15,7 +15,7 @@ public sealed class NavigationStepTimes
     /// <summary>Following paths: corners, links, the wanted velocity.</summary>
     public long Following;
 
-    /// <summary>Steering round neighbours (the spatial hash and the sampled velocities).</summary>
+    /// <summary>Steering around neighbours (the spatial hash and the sampled velocities).</summary>
     public long Avoidance;
 
     /// <summary>Moving over the surface (sliding along edges), turning, noticing being stuck.</summary>

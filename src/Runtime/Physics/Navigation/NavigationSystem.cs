@@ -5,7 +5,7 @@ namespace HideAndSmash.Runtime;
 
 /// <summary>
 /// Steps every navigation agent once a frame after Update: re-carves moved obstacles, computes waiting paths within a
-/// per-frame search budget, then follows paths, crosses links, steers agents round each other
+/// per-frame search budget, then follows paths, crosses links, steers agents around each other
 /// (<see cref="CrowdAvoidance"/>) and keeps them apart.
 /// </summary>
 public sealed class NavigationSystem : IFrameSystem
@@ -14,7 +14,7 @@ public sealed class NavigationSystem : IFrameSystem
     private const int MaxBudgetScale = 2;
     private static NavigationSystem? current;
     // PERF: sized with the per-agent arrays below (and grown with them), so agents and parked obstacles switching on
-    // and off mid-round never grow a list.
+    // and off mid-run never grow a list.
     private readonly List<NavMeshAgent> agents = new(64);
     private readonly List<NavMeshObstacle> obstacles = new(64);
     private readonly List<NavMeshAgent> queue = new(64);
@@ -365,11 +365,11 @@ public sealed class NavigationSystem : IFrameSystem
     }
 
     /// <summary>
-    /// <see cref="Slide"/> for a steered agent: pressed head-on against the end of a wall, it slips sideways round
-    /// the corner into the opening beside it, as a round body brushing an edge would, instead of walking in place.
+    /// <see cref="Slide"/> for a steered agent: pressed head-on against the end of a wall, it slips sideways around
+    /// the corner into the opening beside it, as a rounded body brushing an edge would, instead of walking in place.
     /// The slip reaches at most an agent radius and a cell to the side and never goes faster than the move.
     /// </summary>
-    internal static Vector3 SlideRoundCorners(NavMeshData data, Vector3 from, Vector3 delta)
+    internal static Vector3 SlideAroundCorners(NavMeshData data, Vector3 from, Vector3 delta)
     {
         var to = Slide(data, from, delta);
         var flat = new Vector3(delta.X, 0f, delta.Z);

@@ -117,7 +117,7 @@ public sealed class UIRenderSystem : IFrameSystem
             var oc = text.OutlineColor;
             oc = oc.WithAlpha(oc.A * color.A);
             float w = text.OutlineWidth;
-            // Eight offset copies make an even ring round each glyph.
+            // Eight offset copies make an even ring around each glyph.
             for (int i = 0; i < OutlineDirections.Length; i++)
             {
                 var d = OutlineDirections[i];

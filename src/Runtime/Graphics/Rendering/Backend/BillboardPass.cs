@@ -37,7 +37,7 @@ internal static class BillboardPass
     public static void DrawParticles(ref int drawCalls, Texture2D disc, Vector3 right, Vector3 up)
     {
         var list = RenderWorld.Bursts;
-        // Soft round particles (puffs, sparkles) with the disc texture, then hard flakes and sparks untextured.
+        // Soft disc particles (puffs, sparkles) with the disc texture, then hard flakes and sparks untextured.
         for (int pass = 0; pass < 2; pass++)
         {
             bool begun = false;

@@ -13,7 +13,7 @@ internal sealed unsafe class LitShader
     // PERF: under the software rasteriser the shader is what a frame costs, so it is kept lean: the light is worked
     // out per vertex against the light direction carried into the mesh's own space once per draw (no normal matrix
     // per vertex; exact for rotation and uniform scale), the fog per pixel from the depth GL already has, and
-    // untextured materials (most props: their colours are in the vertices) use a variant without texture
+    // untextured materials (most models: their colours are in the vertices) use a variant without texture
     // coordinates or samplers. A directional light on flat faces is exact per vertex; fog is not (map floors are a
     // few large triangles), so it stays per pixel. Fog grows with depth along the view, as classic GL fog does.
     private const string VertexSource = """

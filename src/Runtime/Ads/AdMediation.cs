@@ -57,7 +57,7 @@ public static partial class AdMediation
         initialised = true;
         foreach (var u in adUnits ?? Array.Empty<AdFormat>()) units.Add(u);
         Log.Info($"Ad mediation: starting with key {appKey} for {string.Join(", ", units)} on the {HouseAds.NetworkName} network.");
-        HouseAdScheduler.After(0f, () =>
+        HouseAdCallbacks.After(0f, () =>
         {
             InitializationCompleted?.Invoke();
             if (units.Contains(AdFormat.Rewarded)) LoadRewardedVideo();
@@ -90,7 +90,7 @@ public static partial class AdMediation
     private static void RaiseImpression(string unit, string placement, HouseAdCreative creative)
     {
         var data = HouseAds.Impression(unit, placement, creative);
-        HouseAdScheduler.After(0f, () =>
+        HouseAdCallbacks.After(0f, () =>
         {
             ImpressionSuccess?.Invoke(data);
             ImpressionDataReady?.Invoke(data);

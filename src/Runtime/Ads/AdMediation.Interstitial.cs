@@ -34,7 +34,7 @@ public static partial class AdMediation
         if (!CanServe(AdFormat.Interstitial, "an interstitial load") || interstitialState != LoadState.Empty) return;
         interstitialState = LoadState.Loading;
         InterstitialLoadRequests++;
-        HouseAdScheduler.After(HouseAds.Options.LoadSeconds, () =>
+        HouseAdCallbacks.After(HouseAds.Options.LoadSeconds, () =>
         {
             if (interstitialState != LoadState.Loading) return;
             if (HouseAds.RollFill())
@@ -54,19 +54,19 @@ public static partial class AdMediation
         placement ??= "";
         if (interstitialState != LoadState.Ready)
         {
-            HouseAdScheduler.After(0f, () => InterstitialShowFailed?.Invoke(new AdError(AdError.NotReady, "No interstitial loaded")));
+            HouseAdCallbacks.After(0f, () => InterstitialShowFailed?.Invoke(new AdError(AdError.NotReady, "No interstitial loaded")));
             return;
         }
         interstitialState = LoadState.Showing;
         var creative = HouseAds.NextCreative();
         HouseAdView.Show(AdFormat.Interstitial, creative, null,
-            onClosed: () => HouseAdScheduler.After(0f, () =>
+            onClosed: () => HouseAdCallbacks.After(0f, () =>
             {
                 interstitialState = LoadState.Empty;
                 InterstitialClosed?.Invoke(placement);
             }),
-            onClicked: () => HouseAdScheduler.After(0f, () => InterstitialClicked?.Invoke(placement)));
-        HouseAdScheduler.After(0f, () => InterstitialOpened?.Invoke(placement));
+            onClicked: () => HouseAdCallbacks.After(0f, () => InterstitialClicked?.Invoke(placement)));
+        HouseAdCallbacks.After(0f, () => InterstitialOpened?.Invoke(placement));
         RaiseImpression("interstitial", placement, creative);
     }
 

@@ -37,7 +37,7 @@ public static partial class AdMediation
         if (!CanServe(AdFormat.Rewarded, "a rewarded load") || rewardedState != LoadState.Empty) return;
         rewardedState = LoadState.Loading;
         RewardedLoadRequests++;
-        HouseAdScheduler.After(HouseAds.Options.LoadSeconds, () =>
+        HouseAdCallbacks.After(HouseAds.Options.LoadSeconds, () =>
         {
             if (rewardedState != LoadState.Loading) return;
             if (HouseAds.RollFill())
@@ -48,7 +48,7 @@ public static partial class AdMediation
             }
             rewardedState = LoadState.Empty;
             RewardedLoadFailed?.Invoke(new AdError(AdError.NoFill, "No fill for rewarded video"));
-            HouseAdScheduler.After(HouseAds.Options.RewardedReloadSeconds, LoadRewardedVideo);
+            HouseAdCallbacks.After(HouseAds.Options.RewardedReloadSeconds, LoadRewardedVideo);
         });
     }
 
@@ -58,21 +58,21 @@ public static partial class AdMediation
         placement ??= "";
         if (rewardedState != LoadState.Ready)
         {
-            HouseAdScheduler.After(0f, () => RewardedShowFailed?.Invoke(new AdError(AdError.NotReady, "No rewarded video loaded")));
+            HouseAdCallbacks.After(0f, () => RewardedShowFailed?.Invoke(new AdError(AdError.NotReady, "No rewarded video loaded")));
             return;
         }
         rewardedState = LoadState.Showing;
         var creative = HouseAds.NextCreative();
         HouseAdView.Show(AdFormat.Rewarded, creative,
-            onRewarded: () => HouseAdScheduler.After(0f, () => Rewarded?.Invoke(placement)),
-            onClosed: () => HouseAdScheduler.After(0f, () =>
+            onRewarded: () => HouseAdCallbacks.After(0f, () => Rewarded?.Invoke(placement)),
+            onClosed: () => HouseAdCallbacks.After(0f, () =>
             {
                 rewardedState = LoadState.Empty;
                 RewardedClosed?.Invoke(placement);
                 LoadRewardedVideo();
             }),
-            onClicked: () => HouseAdScheduler.After(0f, () => RewardedClicked?.Invoke(placement)));
-        HouseAdScheduler.After(0f, () =>
+            onClicked: () => HouseAdCallbacks.After(0f, () => RewardedClicked?.Invoke(placement)));
+        HouseAdCallbacks.After(0f, () =>
         {
             RewardedAvailabilityChanged?.Invoke(false);
             RewardedOpened?.Invoke(placement);

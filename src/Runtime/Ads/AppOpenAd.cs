@@ -41,14 +41,14 @@ public sealed class AppOpenAd
     {
         if (used || IsDestroyed)
         {
-            HouseAdScheduler.After(0f, () => FailedToPresent?.Invoke(new AdError(AdError.NotReady, IsDestroyed ? "Ad was destroyed" : "Ad was already shown")));
+            HouseAdCallbacks.After(0f, () => FailedToPresent?.Invoke(new AdError(AdError.NotReady, IsDestroyed ? "Ad was destroyed" : "Ad was already shown")));
             return;
         }
         used = true;
         HouseAdView.Show(AdFormat.AppOpen, creative, null,
-            onClosed: () => HouseAdScheduler.After(0f, () => Dismissed?.Invoke()),
+            onClosed: () => HouseAdCallbacks.After(0f, () => Dismissed?.Invoke()),
             onClicked: () => { });
-        HouseAdScheduler.After(0f, () =>
+        HouseAdCallbacks.After(0f, () =>
         {
             Presented?.Invoke();
             ImpressionRecorded?.Invoke();

@@ -31,7 +31,7 @@ public static partial class AdMediation
     {
         if (!CanServe(AdFormat.Banner, "a banner load") || bannerState == LoadState.Loading) return;
         bannerState = LoadState.Loading;
-        HouseAdScheduler.After(HouseAds.Options.LoadSeconds, () =>
+        HouseAdCallbacks.After(HouseAds.Options.LoadSeconds, () =>
         {
             if (bannerState != LoadState.Loading) return;
             if (!HouseAds.RollFill())
@@ -43,7 +43,7 @@ public static partial class AdMediation
             bool wasShowing = IsBannerShowing;
             banner?.Remove();
             var creative = HouseAds.NextCreative();
-            banner = HouseBannerView.Create(creative, BannerHost, () => HouseAdScheduler.After(0f, () => BannerClicked?.Invoke()));
+            banner = HouseBannerView.Create(creative, BannerHost, () => HouseAdCallbacks.After(0f, () => BannerClicked?.Invoke()));
             banner.SetVisible(wasShowing);
             bannerState = LoadState.Ready;
             BannerLoaded?.Invoke();

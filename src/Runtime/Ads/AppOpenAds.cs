@@ -22,7 +22,7 @@ public static partial class AppOpenAds
     /// <summary>Starts the SDK; <paramref name="done"/> runs on the next frame.</summary>
     public static void Initialize(Action done)
     {
-        HouseAdScheduler.After(0f, () =>
+        HouseAdCallbacks.After(0f, () =>
         {
             initialised = true;
             done?.Invoke();
@@ -44,10 +44,10 @@ public static partial class AppOpenAds
             var error = !initialised
                 ? new AdError(AdError.NotInitialised, "App-open SDK not initialised")
                 : new AdError(AdError.NotInitialised, $"'{unitId}' is not an ad unit id");
-            HouseAdScheduler.After(0f, () => done(null, error));
+            HouseAdCallbacks.After(0f, () => done(null, error));
             return;
         }
-        HouseAdScheduler.After(HouseAds.Options.LoadSeconds, () =>
+        HouseAdCallbacks.After(HouseAds.Options.LoadSeconds, () =>
         {
             if (HouseAds.RollFill()) done(new AppOpenAd(unitId, HouseAds.NextCreative()), null);
             else done(null, new AdError(AdError.NoFill, "No fill for app open ad"));

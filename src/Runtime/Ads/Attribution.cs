@@ -34,7 +34,7 @@ public static class Attribution
     {
         if (starting || IsInitialized) return;
         starting = true;
-        HouseAdScheduler.After(StartSeconds, () =>
+        HouseAdCallbacks.After(StartSeconds, () =>
         {
             IsInitialized = true;
             Log.Info("Attribution: started.");

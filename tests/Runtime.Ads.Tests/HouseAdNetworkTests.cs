@@ -1,6 +1,6 @@
 using HideAndSmash.Runtime;
 
-namespace HideAndSmash.Runtime.UI.Tests.Ads;
+namespace HideAndSmash.Runtime.Ads.Tests;
 
 /// <summary>The house ad network behind the mediation SDK: seeded fill, the order of its events, its views.</summary>
 public class HouseAdNetworkTests
