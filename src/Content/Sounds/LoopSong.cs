@@ -16,6 +16,9 @@ internal sealed class LoopSong
 
     public SoundBuffer Buffer { get; }
 
+    /// <summary>Length of a loop of <paramref name="beats"/> beats at <paramref name="bpm"/>, in seconds.</summary>
+    public static double Seconds(double bpm, int beats) => beats * 60.0 / bpm;
+
     /// <summary>Seconds of <paramref name="beats"/> beats.</summary>
     public double Beats(double beats) => beats * beat;
 

@@ -3,10 +3,11 @@ namespace HideAndSmash.Content;
 /// <summary>The two music loops, by music id: 0 the cheerful menu tune, 1 the tenser hunt.</summary>
 internal static class MusicRecipes
 {
-    public static readonly (string Name, Func<SoundBuffer> Build)[] All =
+    /// <summary>Builders by music id, with each loop's length in seconds (its tempo and beats).</summary>
+    public static readonly (string Name, double Seconds, Func<SoundBuffer> Build)[] All =
     {
-        ("menu_loop", MenuLoop),   // 0
-        ("round_loop", RoundLoop), // 1
+        ("menu_loop", LoopSong.Seconds(120, 32), MenuLoop),   // 0
+        ("round_loop", LoopSong.Seconds(140, 32), RoundLoop), // 1
     };
 
     /// <summary>

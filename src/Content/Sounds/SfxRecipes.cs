@@ -6,28 +6,28 @@ namespace HideAndSmash.Content;
 /// </summary>
 internal static class SfxRecipes
 {
-    /// <summary>Builders indexed by sound id.</summary>
-    public static readonly (string Name, Func<SoundBuffer> Build)[] All =
+    /// <summary>Builders indexed by sound id, with each sound's length in seconds (the clip's length before it is made).</summary>
+    public static readonly (string Name, double Seconds, Func<SoundBuffer> Build)[] All =
     {
-        ("button_click", ButtonClick),        // 0
-        ("win_open", WinOpen),                // 1
-        ("transform_poof", TransformPoof),    // 2
-        ("hammer_hit_a", HammerHitA),         // 3
-        ("hammer_hit_b", HammerHitB),         // 4
-        ("countdown_beep", CountdownBeep),    // 5
-        ("lose_open", LoseOpen),              // 6
-        ("win_celebrate", WinCelebrate),      // 7
-        ("win_reward_chime", RewardChime),    // 8
-        ("footsteps_soft", () => Footsteps(900, 0.0, 1)),   // 9
-        ("footsteps_wood", () => Footsteps(1400, 0.5, 2)),  // 10
-        ("footsteps_tile", () => Footsteps(2600, 0.8, 3)),  // 11
-        ("time_warning", TimeWarning),        // 12
-        ("spin_tick", SpinTick),              // 13
-        ("item_drop", ItemDrop),              // 14
-        ("item_pickup", ItemPickup),          // 15
-        ("prize", Prize),                     // 16
-        ("hider_caught", HiderCaught),        // 17
-        ("coin_land", CoinLand),              // 18
+        ("button_click", 0.08, ButtonClick),        // 0
+        ("win_open", 1.5, WinOpen),                // 1
+        ("transform_poof", 0.6, TransformPoof),    // 2
+        ("hammer_hit_a", 0.42, HammerHitA),         // 3
+        ("hammer_hit_b", 0.36, HammerHitB),         // 4
+        ("countdown_beep", 0.22, CountdownBeep),    // 5
+        ("lose_open", 2.2, LoseOpen),              // 6
+        ("win_celebrate", 1.4, WinCelebrate),      // 7
+        ("win_reward_chime", 1.0, RewardChime),    // 8
+        ("footsteps_soft", 0.6, () => Footsteps(900, 0.0, 1)),   // 9
+        ("footsteps_wood", 0.6, () => Footsteps(1400, 0.5, 2)),  // 10
+        ("footsteps_tile", 0.6, () => Footsteps(2600, 0.8, 3)),  // 11
+        ("time_warning", 10.0, TimeWarning),        // 12
+        ("spin_tick", 0.1, SpinTick),              // 13
+        ("item_drop", 1.05, ItemDrop),              // 14
+        ("item_pickup", 0.45, ItemPickup),          // 15
+        ("prize", 1.6, Prize),                     // 16
+        ("hider_caught", 0.85, HiderCaught),        // 17
+        ("coin_land", 0.36, CoinLand),              // 18
     };
 
     private static SoundBuffer ButtonClick()

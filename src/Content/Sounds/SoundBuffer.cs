@@ -10,7 +10,10 @@ internal sealed class SoundBuffer
 
     private readonly bool wrap;
 
-    public SoundBuffer(double seconds, bool loop = false) : this((int)Math.Round(seconds * Rate), loop) { }
+    public SoundBuffer(double seconds, bool loop = false) : this(Frames(seconds), loop) { }
+
+    /// <summary>Frames in <paramref name="seconds"/> at <see cref="Rate"/>.</summary>
+    public static int Frames(double seconds) => Math.Max(1, (int)Math.Round(seconds * Rate));
 
     public SoundBuffer(int frames, bool loop)
     {

@@ -5,7 +5,8 @@ namespace HideAndSmash.Content;
 /// <summary>
 /// The game's sounds, all synthesised in code: <see cref="SfxClips"/> indexed by sound id (0–18) and
 /// <see cref="MusicClips"/> by music id (0 menu, 1 round), plus the mixer their sources play through.
-/// Clips are made once, on first use, and shared for the whole run.
+/// The clip objects are made once, on first use, and shared for the whole run; each clip's samples are synthesised only
+/// when a sound device first reads them (never in a run without sound).
 /// </summary>
 public static class SoundLibrary
 {
@@ -21,8 +22,8 @@ public static class SoundLibrary
     /// <summary>Exposed parameter (dB) of the effects group.</summary>
     public const string SfxVolume = "SFXVol";
 
-    private static readonly Lazy<AudioClip[]> sfx = new(() => Build("sfx", SfxRecipes.All, loop: false));
-    private static readonly Lazy<AudioClip[]> music = new(() => Build("music", MusicRecipes.All, loop: true));
+    private static readonly Lazy<AudioClip[]> sfx = new(() => Build("sfx", SfxRecipes.All));
+    private static readonly Lazy<AudioClip[]> music = new(() => Build("music", MusicRecipes.All));
 
     /// <summary>Sound effects, index = sound id.</summary>
     public static IReadOnlyList<AudioClip> SfxClips => sfx.Value;
@@ -45,13 +46,13 @@ public static class SoundLibrary
         return mixer;
     }
 
-    private static AudioClip[] Build(string kind, (string Name, Func<SoundBuffer> Build)[] recipes, bool loop)
+    private static AudioClip[] Build(string kind, (string Name, double Seconds, Func<SoundBuffer> Build)[] recipes)
     {
         var clips = new AudioClip[recipes.Length];
         for (int id = 0; id < recipes.Length; id++)
         {
-            var (name, build) = recipes[id];
-            clips[id] = new AudioClip($"{kind}_{id:00}_{name}", build().Data, SoundBuffer.Rate, 1);
+            var (name, seconds, build) = recipes[id];
+            clips[id] = new AudioClip($"{kind}_{id:00}_{name}", SoundBuffer.Frames(seconds), SoundBuffer.Rate, 1, () => build().Data);
         }
         return clips;
     }

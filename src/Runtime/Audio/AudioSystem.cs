@@ -59,7 +59,9 @@ public sealed class AudioSystem : IFrameSystem
     /// <inheritdoc/>
     public void Step()
     {
-        if (backend == null && DeviceAllowed()) backend = RaylibAudioBackend.TryOpen();
+        // PERF: the device opens on the second frame: finding (or failing to find) a sound card can take a while, and
+        // the first frame should be on screen by then. Sources keep their play positions meanwhile.
+        if (backend == null && Engine.Current.Clock.FrameCount > 0 && DeviceAllowed()) backend = RaylibAudioBackend.TryOpen();
         float dt = Engine.Current.Clock.UnscaledDeltaTime;
         var listener = Listener;
         Vector3 earPos = Vector3.Zero, earRight = Vector3.UnitX;

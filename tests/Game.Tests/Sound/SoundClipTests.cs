@@ -17,6 +17,9 @@ public class SoundClipTests
         foreach (var clip in AllClips())
         {
             var s = clip.Samples;
+            // The length each recipe declares (what a run without sound plays) is the length it makes.
+            foreach (var line in Log.Recent)
+                Assert.False(line.Text.Contains($"'{clip.Name}': made", StringComparison.Ordinal), line.Text);
             Assert.True(clip.Length is > 0.05f and < 20f, $"{clip.Name} lasts {clip.Length} s");
             float peak = 0f;
             double energy = 0;

@@ -5,7 +5,9 @@ namespace HideAndSmash.Runtime;
 /// <summary>
 /// Plays sources through raylib's audio device. Each source gets a float stream fed from its clip in chunks (so
 /// loops are seamless and seeking works); one-shots play as aliases of a sound made once per clip. The device is
-/// opened at most once per process; every native call happens only after it opened.
+/// opened at most once per process; every native call happens only after it opened. A clip whose samples are not
+/// made yet is made on a worker thread and starts once they are there, at the source's play position by then, so the
+/// frame never waits for a sound to be synthesised.
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
@@ -69,6 +71,13 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         var clip = s.Clip;
         if (s.MainActive && clip != null)
         {
+            if (!clip.IsMade)
+            {
+                clip.MakeInBackground();
+                if (v.Running) Raylib.StopAudioStream(v.Stream);
+                v.Running = false;
+                return;
+            }
             if (!v.Running || v.Generation != s.Generation || v.Clip != clip) Restart(s, v, clip);
             if (!v.Loaded) return;
             if (s.IsPaused != v.NativePaused)
@@ -150,6 +159,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         {
             var shot = shots[i];
             if (shot.Id <= v.LastOneShotId) continue;
+            if (!shot.Clip.IsMade)
+            {
+                shot.Clip.MakeInBackground();
+                break; // later shots wait too, so they keep their order
+            }
             v.LastOneShotId = shot.Id;
             var sound = Raylib.LoadSoundAlias(ShotSound(shot.Clip));
             Raylib.SetSoundVolume(sound, s.EffectiveVolume * shot.VolumeScale);
