@@ -97,10 +97,16 @@ public static partial class SpriteLibrary
             .Fill(p => Sdf.RoundBox(p, C - new Vector2(0, 4), new(46, 46), 14), Color.White)
             .Fill(p => Sdf.Union(Sdf.Union(Sdf.Circle(p, new(42, 38), 9), Sdf.Circle(p, new(64, 60), 9)), Sdf.Circle(p, new(86, 82), 9)), Hex("#E8304F"))),
         "Baby" => () => Icon(name, PaintBaby),
-        "Backdrop" => () => Sized(name, 32, 256, default, r => r.Fill(_ => -1f, Vertical(Hex("#55C8FF"), Hex("#6A4FE0"), 0, 256))),
+        "Backdrop" => () => Opaque(Sized(name, 32, 256, default, r => r.Fill(_ => -1f, Vertical(Hex("#55C8FF"), Hex("#6A4FE0"), 0, 256)))),
         "Checker" => () => Sized(name, 64, 64, default, r => r.Fill(p => ((int)(p.X / 32) + (int)(p.Y / 32)) % 2 == 0 ? -1f : 1f, new Color(1, 1, 1, 0.06f))),
         _ => null,
     };
+
+    private static Sprite Opaque(Sprite s)
+    {
+        s.IsOpaque = true;
+        return s;
+    }
 
     private static float Tri(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
     {

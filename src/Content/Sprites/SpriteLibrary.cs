@@ -4,8 +4,8 @@ using HideAndSmash.Runtime;
 namespace HideAndSmash.Content;
 
 /// <summary>
-/// Every UI picture of the game, drawn in code from distance-field shapes. Each sprite is made once at density 1 and
-/// re-made at 2×, 4× or 8× when drawn large, so edges stay crisp at any scale. White pictures are meant to be tinted
+/// Every UI picture of the game, drawn in code from distance-field shapes. Each sprite is painted at density 1 when
+/// first drawn and re-made at 2×, 4× or 8× when drawn large, so edges stay crisp at any scale. White pictures are meant to be tinted
 /// by their image's colour; coloured ones (coin, gem, star, gift, badge) are drawn in their own colours.
 /// </summary>
 public static partial class SpriteLibrary
@@ -38,6 +38,25 @@ public static partial class SpriteLibrary
         cache[name] = s;
         return s;
     }
+
+    /// <summary>
+    /// Paints the next sprite of <see cref="Names"/> not painted yet and returns true, or false when all are. A screen
+    /// that waits anyway (the start-up loading bar) calls it once a frame, so the menus it hides show without a stall.
+    /// </summary>
+    public static bool PaintNext()
+    {
+        for (; paintCursor < names.Length; paintCursor++)
+        {
+            var sprite = Get(names[paintCursor]);
+            if (sprite.IsPainted) continue;
+            _ = sprite.Pixels;
+            paintCursor++;
+            return true;
+        }
+        return false;
+    }
+
+    private static int paintCursor;
 
     /// <summary>A white rounded panel, nine-sliced (corner radius 40).</summary>
     public static Sprite Panel => Get("Panel");
@@ -139,8 +158,9 @@ public static partial class SpriteLibrary
     /// <summary>A faint checker tile laid over backdrops.</summary>
     public static Sprite Checker => Get("Checker");
 
+    // PERF: sprites are painted when first drawn, not when screens are built (nor ever in a run without a window).
     private static Sprite Icon(string name, Action<SpriteRaster> paint, float size = 128f, Vector4 border = default)
-        => new(name, density =>
+        => new(name, new Vector2(size, size), border, density =>
         {
             var r = new SpriteRaster(size, size, density);
             paint(r);
@@ -148,7 +168,7 @@ public static partial class SpriteLibrary
         });
 
     private static Sprite Sized(string name, float w, float h, Vector4 border, Action<SpriteRaster> paint)
-        => new(name, density =>
+        => new(name, new Vector2(w, h), border, density =>
         {
             var r = new SpriteRaster(w, h, density);
             paint(r);

@@ -16,6 +16,9 @@ public class SpriteLibraryTests
             int opaque = 0;
             for (int i = 3; i < sprite.Pixels.Length; i += 4) if (sprite.Pixels[i] > 200) opaque++;
             Assert.True(opaque > 0 || name is "SoftShadow" or "Glow" or "Checker", $"{name} draws nothing");
+            // A sprite that says it is opaque hides whatever a full-screen image of it covers: it must be, everywhere.
+            if (sprite.IsOpaque)
+                for (int i = 3; i < sprite.Pixels.Length; i += 4) Assert.True(sprite.Pixels[i] == 255, $"{name} claims to be opaque");
             // Drawn at 1.5 screen pixels per unit, a procedural sprite is re-made at 2x with the same natural size.
             var large = sprite.ForDensity(1.5f);
             Assert.Equal(sprite.Width * 2, large.Width);

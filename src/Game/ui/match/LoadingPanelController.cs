@@ -44,6 +44,14 @@ public class LoadingPanelController : BaseUIMenu
     }
 
     /// <inheritdoc/>
+    protected override void Update()
+    {
+        // The start-up bar runs its 6 s whatever happens: use them to paint the menus' pictures, one a frame, so the
+        // home screen it uncovers shows at once. Nothing is painted without a window.
+        if (loadingType == 0 && Screen.HasWindow) HideAndSmash.Content.SpriteLibrary.PaintNext();
+    }
+
+    /// <inheritdoc/>
     public override void Close()
     {
         isOn = false;

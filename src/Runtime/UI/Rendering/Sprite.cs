@@ -5,12 +5,14 @@ namespace HideAndSmash.Runtime;
 /// <summary>
 /// A picture for UI images: RGBA pixels (top row first), a size in pixels, a 9-slice border and how many pixels make
 /// one canvas unit. A procedural sprite can be re-made at a finer pixel density on demand so it stays crisp when drawn
-/// large (<see cref="ForDensity"/>).
+/// large (<see cref="ForDensity"/>); one made with its size known paints its pixels only when they are first read
+/// (when it is first drawn), so screens can be built, and a run without a window can play, without painting any.
 /// </summary>
 public sealed class Sprite
 {
     private readonly Func<float, Sprite>? regenerate;
     private readonly Dictionary<int, Sprite>? variants;
+    private byte[]? pixels;
 
     /// <summary>Creates a sprite from pixels (length must be width × height × 4; a wrong length gives a magenta sprite).</summary>
     public Sprite(string name, int width, int height, byte[] rgba, Vector4 border = default, float pixelsPerUnit = 1f)
@@ -26,7 +28,7 @@ public sealed class Sprite
         }
         Width = width;
         Height = height;
-        Pixels = rgba;
+        pixels = rgba;
         Border = border;
         PixelsPerUnit = pixelsPerUnit > 0 ? pixelsPerUnit : 1f;
     }
@@ -41,6 +43,21 @@ public sealed class Sprite
         variants = new Dictionary<int, Sprite>();
     }
 
+    /// <summary>
+    /// Creates a procedural sprite of <paramref name="size"/> canvas units (one pixel each at density 1) with a 9-slice
+    /// <paramref name="border"/> in the same units, painted by <paramref name="make"/> only when its pixels are first read.
+    /// </summary>
+    public Sprite(string name, Vector2 size, Vector4 border, Func<float, Sprite> make)
+    {
+        Name = name;
+        Width = Math.Max(1, (int)MathF.Round(size.X));
+        Height = Math.Max(1, (int)MathF.Round(size.Y));
+        Border = border;
+        PixelsPerUnit = 1f;
+        regenerate = make;
+        variants = new Dictionary<int, Sprite>();
+    }
+
     /// <summary>Name, for logs.</summary>
     public string Name { get; }
 
@@ -50,8 +67,14 @@ public sealed class Sprite
     /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
-    /// <summary>RGBA bytes, top row first. Change them and call <see cref="MarkChanged"/> to re-upload.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>RGBA bytes, top row first (painted here on first read for a sprite made with its size known). Change them and call <see cref="MarkChanged"/> to re-upload.</summary>
+    public byte[] Pixels => pixels ??= Paint();
+
+    /// <summary>Every pixel is fully opaque, as its maker declares: a full-screen image of it hides what lies behind.</summary>
+    public bool IsOpaque { get; set; }
+
+    /// <summary>True once the pixels exist.</summary>
+    public bool IsPainted => pixels != null;
 
     /// <summary>9-slice border in pixels: left, bottom, right, top.</summary>
     public Vector4 Border { get; }
@@ -88,6 +111,18 @@ public sealed class Sprite
         variants[level] = v;
         return v;
     }
+
+    private byte[] Paint()
+    {
+        Sprite basis;
+        try { basis = regenerate!(1f); }
+        catch (Exception e) { Log.Error($"Sprite {Name} cannot be painted: {e.Message}"); return Blank(); }
+        if (basis.Width == Width && basis.Height == Height) return basis.Pixels;
+        Log.Error($"Sprite {Name}: painted {basis.Width}x{basis.Height}, expected {Width}x{Height}; left transparent.");
+        return Blank();
+    }
+
+    private byte[] Blank() => new byte[Width * Height * 4];
 
     /// <summary>A one-pixel white sprite (plain coloured rectangles).</summary>
     public static Sprite White { get; } = new("white", 2, 2, new byte[] { 255, 255, 255, 255, 255, 255, 255, 255, 255, 255, 255, 255, 255, 255, 255, 255 });

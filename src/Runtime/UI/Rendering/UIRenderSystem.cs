@@ -17,6 +17,8 @@ public sealed class UIRenderSystem : IFrameSystem
     private readonly Dictionary<Text, InputField> fieldOfText = new();
     // PERF: the outline ring's eight unit directions, worked out once rather than for every outlined text each frame.
     private static readonly Vector2[] OutlineDirections = MakeOutlineDirections();
+    // Graphics are numbered in drawing order each frame; those numbered below the last screen cover are skipped.
+    private int graphicNumber, coverNumber;
 
     /// <summary>Draws into the game window.</summary>
     public UIRenderSystem() : this(new RaylibUIPainter(), drawsWithoutWindow: false) { }
@@ -42,6 +44,12 @@ public sealed class UIRenderSystem : IFrameSystem
         try
         {
             var roots = Canvas.RootCanvases;
+            // PERF: a first walk finds the last opaque full-screen image, so nothing it hides is drawn (or painted).
+            graphicNumber = 0;
+            coverNumber = 0;
+            for (int i = 0; i < roots.Count; i++)
+                if (!roots[i].IsDestroyed && roots[i].IsActiveAndEnabled) FindCover(roots[i].Transform, 1f, false);
+            graphicNumber = 0;
             for (int i = 0; i < roots.Count; i++)
             {
                 var c = roots[i];
@@ -76,9 +84,47 @@ public sealed class UIRenderSystem : IFrameSystem
         painter.SetClip(clip);
         if (mask == null || mask.ShowMaskGraphic)
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Graphic g && g.IsActiveAndEnabled) DrawGraphic(g, alpha);
+                if (comps[i] is Graphic g && g.IsActiveAndEnabled && ++graphicNumber >= coverNumber) DrawGraphic(g, alpha);
         for (int i = 0; i < t.ChildCount; i++) DrawNode(t.GetChild(i), alpha, clip);
         painter.SetClip(clip);
+    }
+
+    /// <summary>The drawing walk without drawing: numbers the graphics and notes the last one that covers the screen.</summary>
+    private void FindCover(Transform t, float alpha, bool clipped)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf) return;
+        var comps = go.Components;
+        bool showsGraphics = true;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is CanvasGroup g && g.IsActiveAndEnabled) alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
+            else if (comps[i] is Mask m && m.IsActiveAndEnabled)
+            {
+                clipped = true;
+                showsGraphics = m.ShowMaskGraphic;
+            }
+        }
+        if (alpha <= 0.001f) return;
+        if (showsGraphics)
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Graphic g && g.IsActiveAndEnabled)
+                {
+                    graphicNumber++;
+                    if (!clipped && alpha >= 0.999f && g is Image image && CoversScreen(image)) coverNumber = graphicNumber;
+                }
+        for (int i = 0; i < t.ChildCount; i++) FindCover(t.GetChild(i), alpha, clipped);
+    }
+
+    /// <summary>An unrotated, fully opaque image whose rectangle holds the whole screen.</summary>
+    private static bool CoversScreen(Image image)
+    {
+        if (image.DrawColor.A < 0.999f || image.Type == ImageType.Filled || (image.PreserveAspect && image.Type != ImageType.Sliced)) return false;
+        if (image.Sprite is { IsOpaque: false }) return false;
+        var m = image.Transform.LocalToWorldMatrix;
+        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f) return false;
+        var r = image.RectTransform.ScreenRect;
+        return r.XMin <= 0.5f && r.YMin <= 0.5f && r.XMax >= Screen.Width - 0.5f && r.YMax >= Screen.Height - 0.5f;
     }
 
     private void DrawGraphic(Graphic g, float alpha)
