@@ -193,3 +193,42 @@ public class AnimatorTests
         Assert.Equal(1.25f, rig.Body.LocalPosition.Y, 3);
     }
 }
+
+public class DeferredPoseTests
+{
+    [Fact]
+    public void An_unseen_rig_skips_its_pose_but_its_events_land_on_the_same_frames_and_a_read_catches_up_exactly()
+    {
+        Engine.Create(new EngineOptions { FixedDeltaTime = 1f / 60f });
+        var posed = new TestRig(TestRig.Controller(attackLength: 0.4f));
+        var unseen = new TestRig(TestRig.Controller(attackLength: 0.4f));
+        unseen.Animator.PoseOnlyWhenDrawn = true;
+        var bodyAtStart = unseen.Body.LocalPosition;
+        // The same script for both: run, swing twice (the second cuts the first short), die, stand up and run again.
+        var script = new Dictionary<int, Action<Animator>>
+        {
+            [3] = a => a.SetTrigger("Run"),
+            [10] = a => { a.SetLayerWeight(1, 1f); a.SetTrigger("Attack"); },
+            [25] = a => a.SetTrigger("Attack"),
+            [70] = a => a.SetTrigger("Die"),
+            [140] = a => a.SetTrigger("Idle"),
+            [160] = a => a.SetTrigger("Run"),
+        };
+        for (int frame = 0; frame < 180; frame++)
+        {
+            if (script.TryGetValue(frame, out var act)) { act(posed.Animator); act(unseen.Animator); }
+            Engine.Current.Step();
+        }
+        Assert.Contains(("EndAttack", posed.Events.First(e => e.Name == "EndAttack").Frame), unseen.Events);
+        Assert.Equal(posed.Events, unseen.Events);
+        Assert.Contains("Die", posed.EventNames);
+        // Nothing drew it, so its bones never moved; asking for the pose gives the always-posed rig's pose.
+        Assert.True(unseen.Animator.IsPoseStale);
+        Assert.Equal(bodyAtStart, unseen.Body.LocalPosition);
+        unseen.Animator.EnsurePosed();
+        Assert.False(unseen.Animator.IsPoseStale);
+        Assert.Equal(new Vector3(0f, 1.2f, 0f), posed.Body.LocalPosition);
+        Assert.Equal(posed.Body.LocalPosition, unseen.Body.LocalPosition);
+        Assert.Equal(posed.ArmPitch, unseen.ArmPitch, 3);
+    }
+}

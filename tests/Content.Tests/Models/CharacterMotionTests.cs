@@ -25,9 +25,11 @@ public class CharacterMotionTests
         return new Aabb(b.Min * ModelCatalog.CharacterRootScale, b.Max * ModelCatalog.CharacterRootScale);
     }
 
-    private static void Run(Engine engine, float seconds)
+    /// <summary>Steps for <paramref name="seconds"/>, then poses the bones (unseen bodies pose only when read).</summary>
+    private static void Run(Engine engine, float seconds, CharacterRig rig)
     {
         for (float t = 0; t < seconds; t += Step) engine.Step(Step);
+        rig.Animator.EnsurePosed();
     }
 
     [Theory]
@@ -43,7 +45,7 @@ public class CharacterMotionTests
         rig.Root.AddComponent<EventRecorder>().Sink = e => events.Add((e, Time.Elapsed));
         float start = Time.Elapsed;
         rig.Animator.SetTrigger("Die");
-        Run(engine, 1.3f);
+        Run(engine, 1.3f, rig);
         var lying = Pose(rig);
         Assert.True(lying.Size.Y < standing.Size.Y * 0.7f, $"lying {lying.Size.Y:0.00} m high, standing {standing.Size.Y:0.00} m");
         Assert.InRange(lying.Min.Y, -0.12f, 0.1f);
@@ -66,16 +68,16 @@ public class CharacterMotionTests
         rig.Animator.SetTrigger("Attack");
         var head = rig.Hammers[0].Transform;
         Vector3 HammerHead() => head.TransformPoint(new Vector3(0, 0.66f, 0));
-        Run(engine, 0.25f);
+        Run(engine, 0.25f, rig);
         var wound = HammerHead();
         Assert.True(wound.Y > height * 0.75f, $"wound up at {wound.Y:0.00} m of {height:0.00}");
         Assert.True(wound.Z < 0.3f);
-        Run(engine, 0.14f);
+        Run(engine, 0.14f, rig);
         var hit = HammerHead();
         Assert.True(hit.Z > 0.45f, $"hit at z {hit.Z:0.00}");
         Assert.True(hit.Y < wound.Y - 0.4f);
         Assert.Equal(new[] { "Attack" }, events);
-        Run(engine, 0.45f);
+        Run(engine, 0.45f, rig);
         Assert.Equal(new[] { "Attack", "EndAttack" }, events);
     }
 
@@ -86,16 +88,17 @@ public class CharacterMotionTests
         var hips = rig.Renderer.FindBone("Hips")!;
         float rest = hips.Position.Y;
         rig.Animator.SetTrigger("Win");
-        Run(engine, 0.15f + 0.4f);
+        Run(engine, 0.15f + 0.4f, rig);
         Assert.True(hips.Position.Y > rest + 0.3f);
 
         rig.Animator.SetTrigger("Run");
-        Run(engine, 0.4f);
+        Run(engine, 0.4f, rig);
         var legL = rig.Renderer.FindBone("Leg.L")!;
         float maxAngle = 0f;
         for (int i = 0; i < 30; i++)
         {
             engine.Step(Step);
+            rig.Animator.EnsurePosed();
             maxAngle = MathF.Max(maxAngle, MathUtil.Angle(legL.LocalRotation, Quaternion.Identity));
         }
         Assert.InRange(maxAngle, 30f, 60f);

@@ -26,6 +26,8 @@ internal static class CharacterFactory
             hammers.Add(a.Piece("Hammer" + i, bones.Hand, HammerModels.Mesh(i), material, System.Numerics.Vector3.Zero, System.Numerics.Vector3.Zero, hammerScale));
 
         var animator = a.Root.AddComponent<Animator>();
+        // Bones are posed only when the body is drawn or snapshotted: unseen bodies (and runs without a window) skip it.
+        animator.PoseOnlyWhenDrawn = true;
         animator.Controller = CharacterClips.ControllerFor(theme, shape);
         return new CharacterRig(name, theme, a.Root, a.Renderer, animator, bones.Hand, parts, hammers, material);
     }

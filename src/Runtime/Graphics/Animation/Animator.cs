@@ -9,7 +9,8 @@ namespace HideAndSmash.Runtime;
 /// (base first, each upper layer over it by its weight) into the bones' local transforms. Collected events are then
 /// delivered to <see cref="IAnimationEventListener"/>s in clip-time order, each once, however long the frame.
 /// Triggers stay set until a transition takes them or <see cref="ResetTrigger"/> clears them. Events of a state
-/// being faded out are not sent.
+/// being faded out are not sent. With <see cref="PoseOnlyWhenDrawn"/> the blending and bone writes wait until the
+/// rig is drawn or its pose is read (<see cref="EnsurePosed"/>); time, transitions and events run every frame alike.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -30,6 +31,7 @@ public sealed class Animator : Component
     private readonly List<string> pendingEvents = new(4);
     private readonly List<IAnimationEventListener> listeners = new(4);
     private bool poseDirty = true;
+    private bool poseStale;
 
     /// <summary>The state machine played; assigning rebinds the rig and starts every layer in its default state.</summary>
     public AnimatorController? Controller
@@ -43,6 +45,16 @@ public sealed class Animator : Component
 
     /// <summary>True to advance with real time (ignores the time scale, e.g. characters shown on a paused screen).</summary>
     public bool UseUnscaledTime;
+
+    /// <summary>
+    /// Poses the bones only when something needs them: the renderer drawing the rig on screen, or a pose snapshot
+    /// (<see cref="EnsurePosed"/>). Off-screen characters and runs without a window then skip the blending, while
+    /// states, transitions and clip events keep their frame-by-frame timing.
+    /// </summary>
+    public bool PoseOnlyWhenDrawn;
+
+    /// <summary>True when the bones lag behind the clips (posing was put off; <see cref="EnsurePosed"/> catches up).</summary>
+    public bool IsPoseStale => poseStale;
 
     /// <summary>Number of layers of the controller (0 without one).</summary>
     public int LayerCount => controller?.Layers.Count ?? 0;
@@ -164,9 +176,22 @@ public sealed class Animator : Component
         float dt = MathF.Max(0f, deltaTime * Speed);
         pendingEvents.Clear();
         for (int i = 0; i < layers.Length; i++) AdvanceLayer(layers[i], dt);
-        if (dt > 0f || poseDirty) Evaluate();
+        if (dt > 0f || poseDirty)
+        {
+            // PERF: nobody looks at an unseen rig's bones; its pose is made when it is drawn or read.
+            if (PoseOnlyWhenDrawn) poseStale = true;
+            else Evaluate();
+        }
         poseDirty = false;
         if (pendingEvents.Count > 0) Deliver();
+    }
+
+    /// <summary>Poses the bones for the clips' current times if posing was put off (see <see cref="PoseOnlyWhenDrawn"/>).</summary>
+    public void EnsurePosed()
+    {
+        if (!poseStale || !EnsureBound()) return;
+        poseStale = false;
+        Evaluate();
     }
 
     private void AdvanceLayer(AnimatorLayerState L, float dt)

@@ -18,6 +18,7 @@ public static class PoseSnapshot
     /// <summary>Replaces <paramref name="mesh"/>'s data with the rig's pose now (reuse a mesh for pooled afterimages).</summary>
     public static void BakeInto(RigRenderer rig, Mesh mesh)
     {
+        rig.EnsurePosed();
         rig.CollectParts(RenderWorld.Frame);
         var parts = rig.Parts;
         var root = rig.Transform.LocalToWorldMatrix;

@@ -14,6 +14,7 @@ namespace HideAndSmash.Runtime;
 /// </summary>
 public sealed class RigRenderer : Renderer
 {
+    private Animator? animator;
     private readonly List<MeshRenderer> parts = new();
     private readonly List<RigBatch> batches = new();
     private PartState[] cached = Array.Empty<PartState>();
@@ -106,6 +107,13 @@ public sealed class RigRenderer : Renderer
         parts.Clear();
         GameObject.GetComponentsInChildren(parts);
         for (int i = 0; i < parts.Count; i++) { parts[i].rig = this; parts[i].rigFrame = frame; }
+    }
+
+    /// <summary>Brings the bones up to the animator's current pose when its posing was put off (drawing, snapshots).</summary>
+    internal void EnsurePosed()
+    {
+        if (animator == null || animator.IsDestroyed) animator = GetComponent<Animator>();
+        animator?.EnsurePosed();
     }
 
     /// <summary>Re-skins when anything changed since it last did. Returns true when it did.</summary>
