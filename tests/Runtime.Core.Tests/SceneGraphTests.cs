@@ -88,6 +88,35 @@ public class SceneGraphTests
         Assert.Equal(cancel == "none", c.IsInvoking(nameof(Caller.Beep))); // frozen calls stay pending
     }
 
+    private sealed class Chain : Component
+    {
+        public readonly List<string> Calls = new();
+        private int firsts;
+        // Due together: the first cancels the second and books itself and a third again, from inside the tick.
+        public void First()
+        {
+            Calls.Add($"first@{Time.Elapsed:0.0}");
+            CancelInvoke(nameof(Second));
+            if (++firsts < 3) Invoke(nameof(First), 0.5f);
+            Invoke(nameof(Third), 0.2f);
+        }
+        public void Second() => Calls.Add($"second@{Time.Elapsed:0.0}");
+        public void Third() => Calls.Add($"third@{Time.Elapsed:0.0}");
+    }
+
+    [Fact]
+    public void Calls_booked_cancelled_and_booked_again_inside_a_tick_run_once_each_at_their_times()
+    {
+        // Spent calls are reused for later bookings: one cancelled or run in a tick must not come back as another.
+        var engine = Engine.Create(new EngineOptions { FixedDeltaTime = 0.1f });
+        var c = new GameObject("chain").AddComponent<Chain>();
+        c.Invoke(nameof(Chain.First), 0.5f);
+        c.Invoke(nameof(Chain.Second), 0.5f);
+        engine.RunSeconds(2.05f);
+        Assert.Equal(new[] { "first@0.5", "third@0.7", "first@1.0", "third@1.2", "first@1.5", "third@1.7" }, c.Calls);
+        Assert.False(c.IsInvoking());
+    }
+
     private sealed class Sequencer : Component
     {
         public readonly List<string> Steps = new();
@@ -172,7 +201,7 @@ public class SceneGraphTests
         Assert.Equal("[1,2,3]", Resources.Load<TextAsset>("Data/Numbers")!.Text);
         var request = Resources.LoadAsync("Data/Numbers");
         Assert.False(request.IsDone);
-        engine.RunFrames(2);
+        engine.RunFrames(1); // done by the next frame: a waiting routine loses one frame, not two
         Assert.True(request.IsDone);
         Assert.IsType<TextAsset>(request.Asset);
         Log.ClearRecent();

@@ -89,4 +89,21 @@ public class BatchingAndEffectsTests
         Assert.False(burst.IsPlaying);
         Assert.Equal(0, burst.AliveCount);
     }
+
+    [Fact]
+    public void A_burst_played_faster_than_it_fades_keeps_four_bursts_of_particles_the_newest_in_full()
+    {
+        var engine = Engine.Create(new EngineOptions { FixedDeltaTime = 0.01f });
+        var burst = new GameObject("Fx").AddComponent<ParticleBurst>().ApplyPreset(ParticleKind.Puff);
+        engine.Step();
+        for (int i = 0; i < 7; i++)
+        {
+            burst.Play();
+            engine.Step();
+        }
+        Assert.Equal(4 * burst.Count, burst.AliveCount); // the oldest gave way, the room did not grow
+        int fresh = 0;
+        foreach (var p in burst.Alive) if (p.Age <= 0.0101f) fresh++;
+        Assert.Equal(burst.Count, fresh);                 // the last burst is all there
+    }
 }

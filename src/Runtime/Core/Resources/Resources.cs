@@ -36,11 +36,14 @@ public static class Resources
         return null;
     }
 
-    /// <summary>Loads a resource on the next frame.</summary>
+    /// <summary>
+    /// Loads a resource at the end of the current frame: the request reports done from the next frame on, so a
+    /// routine that waits for it resumes one frame later (ten databases one after the other take ten frames).
+    /// </summary>
     public static ResourceRequest LoadAsync(string path)
     {
         var request = new ResourceRequest();
-        Engine.Current.AfterFrames(1, () => { request.Asset = LoadObject(path); request.Complete(); });
+        Engine.Current.AfterFrames(0, () => { request.Asset = LoadObject(path); request.Complete(); });
         return request;
     }
 

@@ -9,12 +9,18 @@ internal sealed class DelayedCallRunner
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
     private readonly List<Entry> entries = new();
     private readonly List<Entry> due = new();
+    // PERF: a call scheduled again (an item drop every 20 s, a pooled object's return timer) reuses its bound method
+    // and a spent entry, so steady scheduling allocates nothing once each owner has been seen.
+    private readonly Dictionary<(Component, string), Action> calls = new();
+    private readonly Stack<Entry> spare = new();
+    private bool ticking;
+    private static readonly Comparison<Entry> ByDueTime = (a, b) => a.DueTime.CompareTo(b.DueTime);
 
     private sealed class Entry
     {
-        public required Component Owner;
-        public required string Name;
-        public required Action Call;
+        public Component Owner = null!;
+        public string Name = "";
+        public Action Call = null!;
         public double DueTime;
         public float Rate;
         public bool Cancelled;
@@ -29,8 +35,35 @@ internal sealed class DelayedCallRunner
             Log.Error($"Delayed call: {owner.GetType().Name} has no method {name}().");
             return;
         }
-        var call = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
-        entries.Add(new Entry { Owner = owner, Name = name, Call = call, DueTime = Engine.Current.Clock.Time + Math.Max(0f, delay), Rate = rate });
+        if (!calls.TryGetValue((owner, name), out var call))
+        {
+            if (calls.Count >= 4096) ForgetDestroyedOwners();
+            call = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
+            calls[(owner, name)] = call;
+        }
+        var e = spare.Count > 0 ? spare.Pop() : new Entry();
+        e.Owner = owner;
+        e.Name = name;
+        e.Call = call;
+        e.DueTime = Engine.Current.Clock.Time + Math.Max(0f, delay);
+        e.Rate = rate;
+        e.Cancelled = false;
+        entries.Add(e);
+    }
+
+    private void ForgetDestroyedOwners()
+    {
+        var gone = new List<(Component, string)>();
+        foreach (var key in calls.Keys) if (key.Item1.IsDestroyed) gone.Add(key);
+        foreach (var key in gone) calls.Remove(key);
+    }
+
+    /// <summary>Takes a finished entry back once nothing refers to it (not while a tick's due list may still hold it).</summary>
+    private void Recycle(Entry e)
+    {
+        e.Owner = null!;
+        e.Call = null!;
+        spare.Push(e);
     }
 
     public void Cancel(Component owner, string? name)
@@ -38,7 +71,12 @@ internal sealed class DelayedCallRunner
         for (int i = entries.Count - 1; i >= 0; i--)
         {
             var e = entries[i];
-            if (e.Owner == owner && (name == null || e.Name == name)) { e.Cancelled = true; entries.RemoveAt(i); }
+            if (e.Owner == owner && (name == null || e.Name == name))
+            {
+                e.Cancelled = true;
+                entries.RemoveAt(i);
+                if (!ticking) Recycle(e);
+            }
         }
     }
 
@@ -56,16 +94,24 @@ internal sealed class DelayedCallRunner
         for (int i = 0; i < entries.Count; i++)
             if (entries[i].DueTime <= clock.Time + 1e-6) due.Add(entries[i]);
         if (due.Count == 0) return;
-        due.Sort((a, b) => a.DueTime.CompareTo(b.DueTime));
-        foreach (var e in due)
+        due.Sort(ByDueTime);
+        ticking = true;
+        try
         {
-            if (e.Cancelled) continue;
-            if (e.Rate > 0f) e.DueTime += e.Rate;
-            else { e.Cancelled = true; entries.Remove(e); }
-            if (e.Owner.IsDestroyed) { e.Cancelled = true; entries.Remove(e); continue; }
-            try { e.Call(); }
-            catch (Exception ex) { Log.Error($"Delayed call {e.Name} of {e.Owner} failed: {ex}"); }
+            for (int i = 0; i < due.Count; i++)
+            {
+                var e = due[i];
+                if (e.Cancelled) continue;
+                if (e.Rate > 0f) e.DueTime += e.Rate;
+                else { e.Cancelled = true; entries.Remove(e); }
+                if (e.Owner.IsDestroyed) { e.Cancelled = true; entries.Remove(e); continue; }
+                try { e.Call(); }
+                catch (Exception ex) { Log.Error($"Delayed call {e.Name} of {e.Owner} failed: {ex}"); }
+            }
         }
+        finally { ticking = false; }
+        // Entries that ended (ran once, or were cancelled meanwhile) go back for reuse.
+        for (int i = 0; i < due.Count; i++) if (due[i].Cancelled && due[i].Owner != null) Recycle(due[i]);
         due.Clear();
     }
 }

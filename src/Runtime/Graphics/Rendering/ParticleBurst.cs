@@ -143,10 +143,28 @@ public sealed class ParticleBurst : Component
         }
     }
 
+    /// <summary>Removes the <paramref name="count"/> oldest live particles.</summary>
+    private void DropOldest(int count)
+    {
+        for (int k = 0; k < count && alive > 0; k++)
+        {
+            int oldest = 0;
+            for (int i = 1; i < alive; i++) if (particles[i].Age > particles[oldest].Age) oldest = i;
+            particles[oldest] = particles[alive - 1];
+            alive--;
+        }
+    }
+
     private void Emit()
     {
         int n = Math.Clamp(Count, 0, 2000);
-        if (particles.Length < alive + n) Array.Resize(ref particles, Math.Max(alive + n, particles.Length * 2));
+        if (particles.Length < alive + n)
+        {
+            // PERF: once the room for four overlapping bursts is made, a fifth takes the place of the oldest particles
+            // (nearly faded by then) rather than growing the array in the middle of play.
+            if (particles.Length >= 4 * n && n > 0) DropOldest(alive + n - particles.Length);
+            else Array.Resize(ref particles, Math.Max(alive + n, 4 * n));
+        }
         var origin = Transform.Position;
         for (int k = 0; k < n; k++)
         {
