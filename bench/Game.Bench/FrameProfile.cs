@@ -15,6 +15,10 @@ internal sealed class FrameProfile
 
     private readonly long[] stamps = new long[(int)Mark.FrameEnd + 1];
     private readonly long[] sums = new long[(int)Mark.FrameEnd + 1];
+    // With BENCH_ALLOC=1 too: the bytes allocated between marks, listed for every frame that allocates.
+    private readonly long[] bytes = new long[(int)Mark.FrameEnd + 1];
+    private readonly bool listBytes = Environment.GetEnvironmentVariable("BENCH_ALLOC") == "1";
+    private long frameStartBytes;
     private readonly Dictionary<int, BaseObjectController> fanScratch = new(64);
     private long frameStart, fanTicks, sightTicks;
     private int frames, fans, sights;
@@ -40,11 +44,27 @@ internal sealed class FrameProfile
 
     private void Add(Engine engine, FramePhase phase, int order, Mark mark) => engine.AddSystem(new PhaseMark(phase, order, this, (int)mark));
 
-    public void BeginFrame() => frameStart = Stopwatch.GetTimestamp();
+    public void BeginFrame()
+    {
+        frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
+        frameStart = Stopwatch.GetTimestamp();
+    }
 
     public void EndFrame(GameManager game)
     {
         stamps[(int)Mark.FrameEnd] = Stopwatch.GetTimestamp();
+        bytes[(int)Mark.FrameEnd] = GC.GetAllocatedBytesForCurrentThread();
+        if (listBytes && bytes[(int)Mark.FrameEnd] > frameStartBytes)
+        {
+            var parts = new System.Text.StringBuilder();
+            long before = frameStartBytes;
+            for (int i = 0; i < bytes.Length; i++)
+            {
+                if (bytes[i] > before) parts.Append($" {(Mark)i}-segment {bytes[i] - before} B;");
+                if (bytes[i] > 0) before = bytes[i];
+            }
+            Console.WriteLine($"      bytes by segment (ending at the mark named):{parts}");
+        }
         long previous = frameStart;
         for (int i = 0; i < stamps.Length; i++)
         {
@@ -74,7 +94,11 @@ internal sealed class FrameProfile
         fanScratch.Clear();
     }
 
-    private void Stamp(int mark) => stamps[mark] = Stopwatch.GetTimestamp();
+    private void Stamp(int mark)
+    {
+        stamps[mark] = Stopwatch.GetTimestamp();
+        bytes[mark] = GC.GetAllocatedBytesForCurrentThread();
+    }
 
     public void Print()
     {

@@ -10,7 +10,8 @@ using Raylib_cs;
 // Options: --props N, --characters N, --cell METRES (static merge cell), --no-merge, --still (animators frozen),
 // --no-fx, --no-text, --real (the game's own props and characters instead of the stand-ins),
 // --fade (every tenth prop see-through and one of eight sections of every merged mesh faded, as the camera does),
-// --triangles (the triangle count of every prop, character and hammer, then quit).
+// --triangles (the triangle count of every prop, character and hammer, then quit),
+// --hunt (the game itself, uncapped: a real hunt on each map beside bare raylib drawing the same meshes, and the UI pass).
 string? checkPath = null;
 for (int i = 0; i < args.Length; i++) if (args[i] == "--check" && i + 1 < args.Length) checkPath = args[i + 1];
 
@@ -20,6 +21,13 @@ Raylib.InitWindow(Screen.Width, Screen.Height, "Render bench");
 Screen.HasWindow = true;
 Raylib.SetTargetFPS(0);
 
+if (args.Contains("--hunt"))
+{
+    HuntBench.Run();
+    RenderSystem.Unload();
+    Raylib.CloseWindow();
+    return;
+}
 var engine = Engine.Create(new EngineOptions());
 if (args.Contains("--triangles"))
 {

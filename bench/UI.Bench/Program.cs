@@ -27,7 +27,8 @@ internal static class UiBench
         Prefs.Store = new MemoryKeyValueStore();
         Prefs.SetInt(DynamicDataManager.TutorialPrefString, 8);
         Log.ToConsole = false;
-        GameBootstrap.Build();
+        // Ads off: the app-open ad would cover the home screen (and now hides it from the draw pass entirely).
+        GameBootstrap.Build(AdSettings.Off());
         for (int i = 0; i < 600 && !(DynamicDataManager.Ins?.IsDataLoaded == true && PoolManager.Ins?.IsReady == true); i++) Frame();
         for (int i = 0; i < 180; i++) Frame(); // the home screen's opening tweens settle
         Console.WriteLine($"UI benchmark: home screen, 540 × 960, {frames} frames");

@@ -20,6 +20,9 @@ public class CommandLineTests
         var o = r.Options;
         Assert.Equal((true, 42, "/tmp/d", "a.png", 1.5f, 5f, false, "gallery"),
             (o.Headless, o.Seed, o.DataDirectory, o.ScreenshotPath, o.ScreenshotAfterSeconds, o.QuitAfterSeconds, o.LogEnabled, o.SceneName));
+        Assert.Null(o.FrameRateCap); // the game's own 60 unless asked
+        Assert.Equal(0, Parse("--fps", "0").Options.FrameRateCap);
+        Assert.Equal(144, Parse("--fps=144").Options.FrameRateCap);
     }
 
     [Theory]
@@ -28,6 +31,7 @@ public class CommandLineTests
     [InlineData(new[] { "--seed", "abc" }, "'abc' is not a whole number")]
     [InlineData(new[] { "--quit-after", "-1" }, "not a number of seconds")]
     [InlineData(new[] { "--headless=yes" }, "takes no value")]
+    [InlineData(new[] { "--fps", "-5" }, "-5 is not a frame cap")]
     [InlineData(new[] { "--data-dir", "" }, "empty path")]
     public void Bad_command_lines_give_a_clear_error(string[] args, string expected)
     {

@@ -128,6 +128,7 @@ public sealed class WindowHost : GameHost
         Rlgl.DrawRenderBatchActive();
         frameRate.EndWork(Engine.Clock.RealTime);
         Raylib.EndDrawing();
+        StartupClock.Mark("first frame");
     }
 
     private void SaveScreenshot(string path)
@@ -240,9 +241,10 @@ public sealed class WindowHost : GameHost
         finally { Raylib.UnloadImage(image); }
     }
 
+    /// <summary>The game's frame-rate target, unless the command line set a cap (<c>--fps</c>; 0 = uncapped).</summary>
     private void ApplyFrameRate()
     {
-        int target = Time.TargetFrameRate;
+        int target = Options.FrameRateCap ?? Time.TargetFrameRate;
         if (target == appliedFrameRate) return;
         appliedFrameRate = target;
         Raylib.SetTargetFPS(target > 0 ? target : 0);

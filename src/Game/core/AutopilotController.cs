@@ -113,6 +113,8 @@ public sealed class AutopilotController : Component
         for (int tries = 0; tries < maps.Count && !Engine.Current.Scenes.IsRegistered(maps[mapCursor % maps.Count].MapId); tries++) mapCursor++;
         // What a map button does: the home screen goes, the round comes.
         if (CanvasManager.Ins != null) CloseIfOpen(CanvasManager.Ins, UIConfig.Home);
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Autopilot clock: round {round + 1} started at {Engine.Current.Clock.RealTime:0.000} s of game time."));
         game.OnPlayButtonClick(mapCursor % maps.Count);
         mapCursor++;
         Enter(Phase.Loading);
@@ -176,6 +178,9 @@ public sealed class AutopilotController : Component
             bots, bots - alive, firstCatch);
         Results.Add(result);
         Log.Info("Autopilot " + result.Line());
+        // The start-up benchmark sets these marks (and the start's) against the log's wall-clock stamps: each round's speed.
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Autopilot clock: round {round + 1} recorded at {Engine.Current.Clock.RealTime:0.000} s of game time."));
         if (printLines) Console.WriteLine(result.Line());
     }
 

@@ -45,7 +45,7 @@ public static class GameBootstrap
         gameObj.SetActive(true);
 
         int maps = MapScenes.RegisterAll(Engine.Current.Scenes);
-        Log.Info($"Main scene built: {pool.poolObjectTemplates.Count} pool entries, {maps} map scenes.");
+        Log.Info($"Main scene built: {maps} map scenes.");
         return game;
     }
 
@@ -59,9 +59,15 @@ public static class GameBootstrap
         // Templates sit under an inactive holder: they never run, they are only copied.
         var templates = new GameObject("PoolTemplates");
         templates.SetActive(false);
-        PoolSetup.AddMatchPools(pool, templates.Transform);
-        PoolSetup.AddModelPools(pool, templates.Transform);
-        BotPoolTemplates.AddBotPools(pool, templates.Transform);
+        // PERF: the templates (every prop, body and bot) are made at the end of the first frame, so the loading screen
+        // shows before they are; the pool's set-up routine copies its first list only on the frame after that.
+        Engine.Current.AfterFrames(0, () =>
+        {
+            PoolSetup.AddMatchPools(pool, templates.Transform);
+            PoolSetup.AddModelPools(pool, templates.Transform);
+            BotPoolTemplates.AddBotPools(pool, templates.Transform);
+            Log.Info($"Pool templates made: {pool.poolObjectTemplates.Count} pool entries.");
+        });
         return pool;
     }
 

@@ -59,6 +59,7 @@ public class HomePanelController : BaseUIMenu
         LayoutMapButtons();
         FollowName(DynamicDataManager.Ins);
         FollowGift(DynamicDataManager.Ins);
+        StartupClock.Mark("home ready");
         while (LoadingPanelController.isOn) yield return null;
         var save = DynamicDataManager.Ins;
         if (save.TutorialStep == 0)

@@ -44,7 +44,9 @@ public abstract class GameHost : IDisposable
         OpenStorage();
         BeforeBuild();
         Log.Info($"{Application.ProductName}: {(Options.Headless ? "headless" : "window")}, seed {Seed}, {Options.SceneName}.");
+        StartupClock.Mark("host ready");
         Options.BuildScene?.Invoke();
+        StartupClock.Mark("scene built");
     }
 
     /// <summary>Steps frames until the run ends.</summary>

@@ -25,7 +25,15 @@ public sealed class HeadlessHost : GameHost
     public override void Run()
     {
         if (Options.ScreenshotPath != null) Log.Warning("A screenshot needs a window: --screenshot is ignored in a headless run.");
+        if (!ShouldStop)
+        {
+            Engine.Step();
+            StartupClock.Mark("first frame");
+        }
         while (!ShouldStop) Engine.Step();
+        double played = Engine.Clock.RealTime, wall = StartupClock.Seconds;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Headless run: {played:0.0} s of game time in {wall:0.00} s since the process started ({played / Math.Max(wall, 1e-3):0}x real time)."));
     }
 
     /// <summary>Steps <paramref name="frames"/> frames.</summary>

@@ -5,7 +5,7 @@ public static class HostCommandLine
 {
     /// <summary>
     /// <c>--headless</c>, <c>--seed N</c>, <c>--data-dir DIR</c>, <c>--screenshot FILE</c>,
-    /// <c>--screenshot-after S</c>, <c>--quit-after S</c>, <c>--no-log</c>.
+    /// <c>--screenshot-after S</c>, <c>--quit-after S</c>, <c>--fps N</c>, <c>--no-log</c>.
     /// </summary>
     public static readonly IReadOnlyList<CommandLineOption> Options = new CommandLineOption[]
     {
@@ -21,7 +21,16 @@ public static class HostCommandLine
             (o, v) => o.ScreenshotAfterSeconds = CommandLine.ParseSeconds(v, "screenshot time")),
         new("--quit-after", "S", "Stop after S seconds.",
             (o, v) => o.QuitAfterSeconds = CommandLine.ParseSeconds(v, "run time")),
+        new("--fps", "N", "Frame cap of the window (0 = uncapped; default 60, the game's own).",
+            (o, v) => o.FrameRateCap = ParseFrameCap(v)),
         new("--no-log", null, "Switch the debug log off (console and file).",
             (o, _) => o.LogEnabled = false),
     };
+
+    private static int ParseFrameCap(string value)
+    {
+        int fps = CommandLine.ParseInt(value, "the frame cap");
+        if (fps < 0) throw new FormatException($"{fps} is not a frame cap (0 = uncapped, or frames a second).");
+        return fps;
+    }
 }

@@ -48,6 +48,9 @@ public sealed class HostOptions
     /// <summary>Real seconds after which the host stops by itself; null = run until the window closes or the game quits.</summary>
     public float? QuitAfterSeconds { get; set; }
 
+    /// <summary>Frame cap of the window from the command line (0 = uncapped), over the game's own target; null = the game's.</summary>
+    public int? FrameRateCap { get; set; }
+
     /// <summary>False switches the debug log off as a whole.</summary>
     public bool LogEnabled { get; set; } = true;
 

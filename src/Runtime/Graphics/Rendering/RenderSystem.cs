@@ -146,8 +146,13 @@ public sealed class RenderSystem : IFrameSystem
             var rig = rigs[i];
             if (!rig.GameObject.ActiveInHierarchy) continue;
             rig.CollectParts(frame);
-            if (rig.LocalBounds.IsEmpty && rig.UpdateSkin()) skinned++;
+            if (rig.LocalBounds.IsEmpty)
+            {
+                rig.EnsurePosed();
+                if (rig.UpdateSkin()) skinned++;
+            }
             if (!frustum.Intersects(rig.WorldBox)) { rig.IsVisible = false; culled++; continue; }
+            rig.EnsurePosed();
             if (rig.UpdateSkin()) skinned++;
             rig.IsVisible = true;
             drawn++;

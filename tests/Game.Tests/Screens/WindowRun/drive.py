@@ -8,7 +8,10 @@ sys.path.insert(0, os.path.dirname(__file__))
 import xwd2png
 
 HERE = os.path.dirname(os.path.abspath(__file__))
-APP = os.environ.get('HS_APP', os.path.join(HERE, '../../../../src/App/bin/Debug/net10.0/HideAndSmash.App'))
+# The app builds for the building machine's runtime (ReadyToRun), so its output sits in a runtime folder.
+_BIN = os.path.join(HERE, '../../../../src/App/bin/Debug/net10.0')
+_RID = next((d for d in sorted(os.listdir(_BIN)) if os.path.isfile(os.path.join(_BIN, d, 'HideAndSmash.App'))), '') if os.path.isdir(_BIN) else ''
+APP = os.environ.get('HS_APP', os.path.join(_BIN, _RID, 'HideAndSmash.App'))
 RUN = os.environ.get('HS_RUN_DIR', '/tmp/hs-window-run')
 DATA = os.path.join(RUN, 'data')
 SHOTS = os.path.join(RUN, 'shots')
