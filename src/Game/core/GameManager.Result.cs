@@ -18,6 +18,7 @@ public partial class GameManager
     public void OnWin()
     {
         if (CurState == GameState.End) return;
+        ClosePauseFace();
         StopWarning();
         CancelInvoke();
         if (curMapData != null) SendLevelEvent(curMapData.MapName, "win", RoleName());
@@ -44,6 +45,7 @@ public partial class GameManager
     public void OnLose(int type)
     {
         if (CurState == GameState.End) return;
+        ClosePauseFace();
         CurState = GameState.End;
         if (type == 0 && warningSFX != null) SoundManager.Ins?.PauseAudioSource(warningSFX);
         EndGame?.Invoke();
@@ -53,6 +55,19 @@ public partial class GameManager
         TellEnd(hiders, !playerHides);
         TellEnd(seekers, playerHides);
         StopRoutine(gameplayCountDown);
+    }
+
+    // A round can end in the very frame the pause face opens (the catch lands as the tap does). The result popups
+    // would then wait under a stopped clock for motions and rewards that never finish, with the pause face out of
+    // reach behind them: the pause face goes first and the clock runs again.
+    private void ClosePauseFace()
+    {
+        var canvas = CanvasManager.Ins;
+        if (canvas == null || !canvas.LoadedUI.TryGetValue(UIConfig.Setting, out var ui) || ui is not SettingPopupController pause) return;
+        if (!pause.GameObject.ActiveInHierarchy || !pause.pauseGroup.ActiveSelf) return;
+        canvas.CloseUI(pause);
+        Time.TimeScale = 1f;
+        OnPauseGame(false);
     }
 
     /// <summary>A quarter of the map's win coins, rounded up: the consolation prize of a loss.</summary>

@@ -100,4 +100,32 @@ public class LosePopupTests
         Assert.True(w.IsShown(UIConfig.Home));
         Assert.False(w.IsShown(UIConfig.LoseCoin));
     }
+
+    [Fact]
+    public void A_round_lost_in_the_frame_of_the_pause_tap_takes_the_pause_away_so_the_result_popups_can_finish()
+    {
+        var w = new ScreensWorld();
+        var role = w.StartRoundToRoleChoice();
+        w.RunUntil(() => !role.isAnimRuning, 2f, "the role popup's opening");
+        w.Tap(UIConfig.SelectRole, "HiderButton");
+        w.RunUntil(() => w.Game.IsHuntStarted, 40f, "the hunt");
+        // The pause tap and the catch land in one frame: the pause face opens, the lose popup over it.
+        var hud = w.Loaded<GameplayPanelController>(UIConfig.Gameplay);
+        InputSimulator.PointerDown(UiTestDriver.CenterOf(hud.settingButton.GameObject));
+        w.Step();
+        InputSimulator.PointerUp();
+        w.Step();
+        Assert.Equal(0f, Time.TimeScale);
+        w.Game.HiderFound(true);
+        w.Step();
+
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(w.IsShown(UIConfig.Setting), "the pause face went with the round");
+        w.RunUntil(() => !w.Loaded<LosePopupController>(UIConfig.Lose).isAnimRuning, 3f, "the lose popup's opening");
+        w.Tap(UIConfig.Lose, "NoThanksButton");
+        var coin = w.Loaded<LoseCoinPopupController>(UIConfig.LoseCoin);
+        w.RunUntil(() => !coin.isAnimRuning, 3f, "the lose-coin popup's opening");
+        w.Tap(UIConfig.LoseCoin, "VideoButton");
+        w.RunUntil(() => w.IsShown(UIConfig.Home), 5f, "home after the multiplier");
+    }
 }

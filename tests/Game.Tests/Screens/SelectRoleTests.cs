@@ -106,4 +106,27 @@ public class SelectRoleTests
         Assert.Equal(new[] { Team.Seeker }, w.ChosenRoles);
         Assert.Equal(0, w.EventCount("Select_Random"));
     }
+
+    [Fact]
+    public void A_side_video_that_answers_after_the_popup_has_gone_gives_no_second_side_and_logs_nothing()
+    {
+        var a = new HideAndSmash.Tests.Services.AdWorld();
+        var w = a.W;
+        var popup = w.StartRoundToRoleChoice();
+        w.RunUntil(() => !popup.isAnimRuning, 2f, "the opening motion");
+        w.Tap(UIConfig.SelectRole, "SeekerButton");
+        var video = a.WaitForView(AdFormat.Rewarded, 3f);
+        // While the video plays the popup hands a side over on its own (its countdown ran out) and goes.
+        popup.curSelectTeam = Team.Hider;
+        CanvasManager.Ins!.CloseUI(popup);
+        w.Game.SetupPlayerRole(Team.Hider, false);
+        int sides = w.ChosenRoles.Count;
+        w.RunUntil(() => video.CanClose, 10f, "the video's close cross");
+        HideAndSmash.Tests.Services.AdWorld.Tap(video, "AdCloseButton");
+        w.RunSeconds(3f);
+
+        Assert.Equal(sides, w.ChosenRoles.Count);
+        Assert.Equal(Team.Hider, w.Game.CurPlayerTeam);
+        Assert.DoesNotContain(Log.Recent, l => l.Level == LogLevel.Error && l.Text.Contains("SelectRolePopup"));
+    }
 }

@@ -121,6 +121,9 @@ public class SelectRolePopupController : BaseUIMenu
 
     private void Choose(Team team, bool special)
     {
+        // A video answers when it closes: by then the countdown may have given a side and the popup gone. That side
+        // stands; a second one would restart the round's side.
+        if (!GameObject.ActiveInHierarchy || !selectGroup.ActiveSelf) return;
         isSpecial = special;
         curSelectTeam = team;
         ShowTeam();
