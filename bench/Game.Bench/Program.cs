@@ -3,14 +3,22 @@ using System.Globalization;
 using HideAndSmash;
 using HideAndSmash.Runtime;
 
-// Game benchmark (run in Release): dotnet run -c Release --project bench/Game.Bench [cost | balance ROUNDS SEED].
+// Game benchmark (run in Release): dotnet run -c Release --project bench/Game.Bench [cost | balance ROUNDS SEED | soak ROUNDS SEED].
 // cost: the largest map with all its bots in the hunt at 60 Hz, headless: simulation time and bytes allocated per
 // frame from 5 s into the hunt, and how both grow with 2x and 4x the bots; BENCH_PROFILE=1 adds where the time goes.
 // balance: seeded autopilot rounds back to back (sides alternate), summed up as a table; optional bot values after the
 // seed: hider speed, seeker speed, seeker sight [reach [run chance]]. BENCH_ROUNDS=1 lists the rounds, BENCH_CATCHES=1
 // sorts the catches by victim, state, nearest seeker and time into the hunt (BENCH_CATCH_LINES=1: one line each);
 // BENCH_HASTY_HIDER=1 plays the player hider who hides at once near its start. Tables per side, then per map and side.
+// soak: autopilot rounds through the screens with house ads on; every 100 rounds the rounds per second, error and
+// warning lines, process RSS and managed heap; at the end the books against the save. Exit 1 on any fault.
 var mode = args.Length > 0 ? args[0] : "cost";
+if (mode == "soak")
+{
+    int rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1000;
+    int seed = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1;
+    return Soak.Run(rounds, seed);
+}
 if (mode == "balance")
 {
     int rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 200;
@@ -28,6 +36,7 @@ if (mode == "balance")
     GameBench.Balance(rounds, seed);
 }
 else GameBench.Cost();
+return 0;
 
 internal static class GameBench
 {
@@ -244,6 +253,8 @@ internal static class GameBench
     private static GameManager StartGame(int seed)
     {
         AudioSystem.DeviceMode = AudioDeviceMode.Off;
+        // The hunt's cost and the bots' balance are measured without adverts in the way (the soak plays them).
+        AutopilotController.NoAds = true;
         Engine.Create(new EngineOptions { Seed = seed, FixedDeltaTime = Frame });
         Resources.Clear();
         Prefs.Store = new MemoryKeyValueStore();
@@ -260,6 +271,8 @@ internal static class GameBench
         var pilot = AutopilotController.Install(1);
         pilot.printLines = false;
         pilot.quitWhenDone = false;
+        // A balance round is one hunt: no revival or extra time stretches it.
+        pilot.Screens.continueChance = 0f;
         return pilot;
     }
 

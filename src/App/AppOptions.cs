@@ -24,7 +24,11 @@ public static class AppOptions
         new("--map", "N", "Show map scene N (1-3) from its overview camera, with no round.", (o, v) => { int n = CommandLine.ParseInt(v, "the map"); Show(o, "map " + n, () => MapPreview.Build(n)); }),
         // Rows for the game's own modes go here (--gallery, --ui-gallery, --autoplay, --rounds N).
         new("--autoplay", null, "Let the autopilot play rounds (one unless --rounds says more), one line per round, then quit.", (o, _) => AutopilotController.Request(o, AutopilotController.RequestedRounds)),
-        new("--rounds", "N", "Rounds the autopilot plays back to back (implies --autoplay).", (o, v) => AutopilotController.Request(o, CommandLine.ParseInt(v, "the round count"))),
+        new("--rounds", "N", "Rounds the autopilot plays back to back (implies --autoplay); with --monkey, the rounds the monkey runs for.", (o, v) => Rounds(o, CommandLine.ParseInt(v, "the round count"))),
+        new("--monkey", "SEED", "Let a seeded monkey tap, drag and press keys at random (with --rounds N or --minutes M); it stops with exit code 1 and a replay line at an error or a stuck game.",
+            (o, v) => MonkeyController.Request(o, CommandLine.ParseInt(v, "the monkey's seed"))),
+        new("--minutes", "M", "Minutes of game time the monkey runs for.", (_, v) => MonkeyController.RequestMinutes(ParseMinutes(v))),
+        new("--no-ads", null, "Play the autopilot's or the monkey's rounds with every advert off.", (_, _) => AutopilotController.NoAds = true),
         new(ReminderManager.ReminderModeOption, null, "Reminder mode, no window: show the reminders that are due, wait for the next; stop when none is ahead or they are off.", (o, _) => ReminderMode.Request(o)),
     ];
 
@@ -65,6 +69,16 @@ public static class AppOptions
     {
         GameDataFolder.Path = DataFolder.Current;
         GameBootstrap.Build();
+    }
+
+    private static float ParseMinutes(string value)
+        => float.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float m) && float.IsFinite(m) && m > 0f ? m
+            : throw new FormatException($"'{value}' is not a number of minutes above 0 (the monkey's run).");
+
+    private static void Rounds(HostOptions options, int rounds)
+    {
+        MonkeyController.RequestRounds(rounds);
+        AutopilotController.Request(options, rounds);
     }
 
     /// <summary>Runs <paramref name="build"/> instead of the game.</summary>

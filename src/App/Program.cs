@@ -1,7 +1,8 @@
 using HideAndSmash.App;
 using HideAndSmash.Runtime;
 
-// Exit codes: 0 ran and quit, 2 bad command line, 3 the save store cannot be opened, 4 no window can be opened.
+// Exit codes: 0 ran and quit, 1 a harness found a fault (--monkey), 2 bad command line, 3 the save store cannot be
+// opened, 4 no window can be opened.
 var parsed = AppOptions.Parse(args);
 if (parsed.Error != null)
 {
@@ -16,7 +17,7 @@ try
     using GameHost host = parsed.Options.Headless ? new HeadlessHost(parsed.Options) : new WindowHost(parsed.Options);
     host.Start();
     host.Run();
-    return 0;
+    return Application.ExitCode;
 }
 catch (StoreUnavailableException e) { Console.Error.WriteLine($"{Application.ProductName} cannot start: {e.Message}"); return 3; }
 catch (WindowUnavailableException e) { Console.Error.WriteLine($"{Application.ProductName} cannot start: {e.Message}"); return 4; }

@@ -12,6 +12,8 @@ public class AutopilotTests
         var w = new RoundWorld(31);
         var pilot = AutopilotController.Install(2);
         pilot.printLines = false;
+        // A revival or extra time would carry the hunt past the map's time; continues are the screens test's business.
+        pilot.Screens.continueChance = 0f;
         var maps = StaticDataManager.Ins!.MapData.Data;
         bool disguised = false, swung = false;
         float walked = 0f;
@@ -31,12 +33,14 @@ public class AutopilotTests
 
         Assert.Equal(2, pilot.Results.Count);
         var (hider, seeker) = (pilot.Results[0], pilot.Results[1]);
-        // Sides alternate, hider first; maps go round in database order.
-        Assert.Equal((1, maps[0].MapName, Team.Hider), (hider.Round, hider.MapName, hider.Side));
-        Assert.Equal((2, maps[1].MapName, Team.Seeker), (seeker.Round, seeker.MapName, seeker.Side));
-        Assert.Equal(maps[0].NumHider, hider.HiderBots);
-        Assert.Equal(maps[1].NumHider, seeker.HiderBots);
-        foreach (var (r, map) in new[] { (hider, maps[0]), (seeker, maps[1]) })
+        // Sides alternate, hider first; the unlocked maps go round in database order (a fresh save has one).
+        var open = maps.Where((m, i) => DynamicDataManager.Ins!.MapSaveData[i].Unlock).ToList();
+        var (first, second) = (open[0], open[1 % open.Count]);
+        Assert.Equal((1, first.MapName, Team.Hider), (hider.Round, hider.MapName, hider.Side));
+        Assert.Equal((2, second.MapName, Team.Seeker), (seeker.Round, seeker.MapName, seeker.Side));
+        Assert.Equal(first.NumHider, hider.HiderBots);
+        Assert.Equal(second.NumHider, seeker.HiderBots);
+        foreach (var (r, map) in new[] { (hider, first), (seeker, second) })
         {
             Assert.InRange(r.HuntSeconds, 0.1f, map.PlayTime + 1f);
             Assert.InRange(r.HiderBotsCaught, 0, r.HiderBots);
@@ -50,11 +54,11 @@ public class AutopilotTests
         string summary = $"autopilot: 2 rounds; as hider won {(hider.PlayerWon ? 1 : 0)}/1, as seeker won {(seeker.PlayerWon ? 1 : 0)}/1";
         Assert.Equal(summary, pilot.Summary());
 
-        // After the last result it leaves the round as after every other, gives the summary and asks the app to quit.
-        Assert.False(Application.QuitRequested);
-        w.RunUntil(() => pilot.IsFinished, 10f, "the last round to be left");
+        // A round counts once its result popups have taken it home: after the last, the summary and the quit.
+        Assert.True(pilot.IsFinished);
+        Assert.Null(AutopilotScreens.TopMenu()); // home, with nothing left over it
         Assert.True(Application.QuitRequested, "the app was asked to quit after the last round");
-        Assert.True(Log.Contains("Autopilot " + summary), "the summary was given");
+        Assert.True(Log.Contains("Autopilot " + summary + "; " + pilot.Booked()), "the summary was given with what was booked");
         Assert.NotEqual(GameState.Playing, w.Game.CurState);
     }
 }

@@ -9,7 +9,8 @@ internal sealed class RoundWorld
     public readonly Engine Engine;
     public readonly GameManager Game;
 
-    public RoundWorld(int seed)
+    /// <param name="ads">True: the build's own ad settings (house ads on); false: ads off, every rewarded button grants at once.</param>
+    public RoundWorld(int seed, bool ads = false)
     {
         AudioSystem.DeviceMode = AudioDeviceMode.Off;
         Engine = Engine.Create(new EngineOptions { Seed = seed, FixedDeltaTime = Frame });
@@ -18,7 +19,7 @@ internal sealed class RoundWorld
         Prefs.SetInt(DynamicDataManager.TutorialPrefString, 8);
         Log.ToConsole = false;
         Log.ClearRecent();
-        Game = GameBootstrap.Build(AdSettings.Off());
+        Game = GameBootstrap.Build(ads ? null : AdSettings.Off());
         RunUntil(() => PoolManager.Ins!.IsReady && DynamicDataManager.Ins!.IsDataLoaded, 20f, "start-up");
     }
 

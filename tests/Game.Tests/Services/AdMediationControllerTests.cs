@@ -32,16 +32,28 @@ public class AdMediationControllerTests
     }
 
     [Fact]
-    public void Once_the_autopilot_plays_there_is_no_one_to_watch_ads_and_every_video_answers_true()
+    public void An_autopilot_run_with_no_ads_turns_every_ad_off_and_every_video_answers_true_without_it_ads_run()
     {
         var a = new AdWorld();
         a.RunUntil(() => a.Ads.IsLoadRewardedAd() && AdMediation.IsBannerShowing, 5f, "a video and the banner");
         AutopilotController.Install(1).quitWhenDone = false;
         var answers = new List<bool>();
+        // Without --no-ads the autopilot watches: the video comes up and answers only when it is closed.
         a.Ads.ShowRewardedAd("select_hider", UIConfig.NoReward, answers.Add);
-        Assert.Equal(new[] { true }, answers);
-        Assert.Null(HouseAds.CurrentView);
-        Assert.False(AdMediation.IsBannerShowing);
+        a.RunUntil(() => HouseAds.CurrentView != null, 2f, "the video");
+        Assert.Empty(answers);
+        HouseAds.CloseCurrentView();
+        a.RunSeconds(0.2f);
+        answers.Clear();
+        AutopilotController.NoAds = true;
+        try
+        {
+            a.Ads.ShowRewardedAd("select_hider", UIConfig.NoReward, answers.Add);
+            Assert.Equal(new[] { true }, answers);
+            Assert.Null(HouseAds.CurrentView);
+            Assert.False(AdMediation.IsBannerShowing);
+        }
+        finally { AutopilotController.NoAds = false; }
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public partial class AdMediationController
     /// <summary>Shows the loaded app-open ad; <paramref name="pos"/> is only a label. With ads off the callback runs at once.</summary>
     public void ShowAppOpen(string pos, Action? callback)
     {
-        TurnOffForAutopilot();
+        TurnOffForNoAdsRun();
         OnAOAClosed = callback;
         if (TurnOffAds)
         {

@@ -25,7 +25,7 @@ public partial class AdMediationController
     /// </summary>
     public void ShowInterstitial(string placement, Action callback, bool isCountTime)
     {
-        TurnOffForAutopilot();
+        TurnOffForNoAdsRun();
         OnFullClosed = callback;
         if (!CanShowInterstitial || !IsLoadInterstitial())
         {

@@ -11,7 +11,7 @@ public partial class AdMediationController
     /// </summary>
     public void ShowRewardedAd(string placement, string noAdUIName, Action<bool> callback)
     {
-        TurnOffForAutopilot();
+        TurnOffForNoAdsRun();
         OnCompleteMethod = callback;
         triggerCompleteMethod = true;
         if (TurnOffAds)

@@ -108,18 +108,19 @@ public partial class AdMediationController : Component
 
     protected override void Start()
     {
-        TurnOffForAutopilot();
+        TurnOffForNoAdsRun();
         StartRoutine(StartUp());
     }
 
     /// <summary>
-    /// The autopilot plays without anyone to watch or close an advert: once it is found (it may be installed after
-    /// start-up), ads are off. Checked at start and on every show request, never per frame.
+    /// An autopilot run asked to play without adverts (--no-ads): ads are off from then on. Without it the autopilot
+    /// watches videos and closes adverts by their close cross, as a player does. Checked at start and on every show
+    /// request, never per frame.
     /// </summary>
-    private void TurnOffForAutopilot()
+    private void TurnOffForNoAdsRun()
     {
-        if (TurnOffAds || GameObject.FindObjectsOfType<AutopilotController>().Count == 0) return;
-        Log.Info("Ads off: the autopilot is playing.");
+        if (TurnOffAds || !AutopilotController.NoAds) return;
+        Log.Info("Ads off: --no-ads.");
         TurnOffAds = true;
         HouseAds.CloseCurrentView();
         AdMediation.HideBanner();

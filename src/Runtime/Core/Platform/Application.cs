@@ -109,9 +109,13 @@ public static class Application
         return UrlOpener.Launch(uri);
     }
 
-    /// <summary>Asks the host to stop after the current frame.</summary>
-    public static void Quit()
+    /// <summary>The process's exit code once the host has stopped (0 unless a quit said otherwise).</summary>
+    public static int ExitCode { get; private set; }
+
+    /// <summary>Asks the host to stop after the current frame; <paramref name="exitCode"/> is what the process returns.</summary>
+    public static void Quit(int exitCode = 0)
     {
+        if (exitCode != 0 && ExitCode == 0) ExitCode = exitCode;
         if (QuitRequested) return;
         QuitRequested = true;
         Log.Info("Quit requested.");
@@ -148,6 +152,7 @@ public static class Application
     {
         sleepTimeout = SystemSleepSetting;
         QuitRequested = false;
+        ExitCode = 0;
         IsFocused = true;
         IsPaused = false;
         LastOpenedUrl = null;

@@ -13,6 +13,10 @@ internal sealed class RaylibInputBackend : IInputBackend
     // Raylib mirrors the mouse as touch point 0.
     private const int TouchIdBase = 100;
     private readonly HashSet<int> seen = new();
+    // What the devices held last frame: only these are let go when the devices stop reporting them, so a finger or a
+    // key fed through the input simulator (a harness playing in the window) is not lifted by the real mouse's state.
+    private readonly HashSet<int> seenBefore = new();
+    private readonly HashSet<KeyCode> keysDown = new();
     private static readonly (KeyCode Code, KeyboardKey Key)[] keyMap = BuildKeyMap();
 
     public Vector2 MousePosition => Screen.WindowToView(Raylib.GetMousePosition());
@@ -32,7 +36,10 @@ internal sealed class RaylibInputBackend : IInputBackend
             state.SetFinger(id, Screen.WindowToView(Raylib.GetTouchPosition(i)));
             seen.Add(id);
         }
-        state.ReleaseAllFingersExcept(seen);
+        foreach (int id in seenBefore)
+            if (!seen.Contains(id)) state.ReleaseFinger(id);
+        seenBefore.Clear();
+        seenBefore.UnionWith(seen);
     }
 
     public void ReadKeys(RawInputState state)
@@ -41,8 +48,8 @@ internal sealed class RaylibInputBackend : IInputBackend
         {
             var (code, key) = keyMap[i];
             bool isDown = Raylib.IsKeyDown(key);
-            if (isDown || Raylib.IsKeyPressed(key)) state.PressKey(code);
-            if (!isDown) state.ReleaseKey(code);
+            if (isDown || Raylib.IsKeyPressed(key)) { state.PressKey(code); keysDown.Add(code); }
+            if (!isDown && keysDown.Remove(code)) state.ReleaseKey(code);
             if (isDown && Raylib.IsKeyPressedRepeat(key) && (code == KeyCode.Backspace || code == KeyCode.Delete
                 || code == KeyCode.LeftArrow || code == KeyCode.RightArrow))
                 state.tappedKeys.Add(code);

@@ -51,13 +51,6 @@ public sealed class RawInputState
     /// <summary>Adds typed text (one or more characters).</summary>
     public void Type(string text) => typed.Append(text);
 
-    /// <summary>Forgets every finger except those in <paramref name="keep"/> (the backend reports the held ones each frame).</summary>
-    internal void ReleaseAllFingersExcept(HashSet<int> keep)
-    {
-        foreach (var (id, f) in fingers)
-            if (!keep.Contains(id)) f.Down = false;
-    }
-
     internal sealed class RawFinger
     {
         public Vector2 Position;
