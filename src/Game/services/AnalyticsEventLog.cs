@@ -8,9 +8,17 @@ namespace HideAndSmash;
 /// The local event log a player or developer can read: JSON lines, one delivered event per line, for example
 /// {"time":"2026-12-23T10:00:00.0000000+01:00","name":"Equip_Skin","params":{"skin_name":"Robox_Noob"}}.
 /// Names and values are written as JSON strings (numbers as JSON numbers), never as anything executable.
+/// The file stays under <see cref="MaxFileBytes"/>: a line that would take it over first turns the file into the one
+/// older file (<c>events.1.jsonl</c>, replacing the one before), so years of play never fill a disk.
 /// </summary>
 public static class AnalyticsEventLog
 {
+    /// <summary>Largest size of the event log before it is rotated, unless <see cref="MaxFileBytes"/> says otherwise.</summary>
+    public const long DefaultMaxFileBytes = 512 * 1024;
+
+    /// <summary>Largest size of the event log file in bytes.</summary>
+    public static long MaxFileBytes { get; set; } = DefaultMaxFileBytes;
+
     private static readonly JsonWriterOptions writerOptions = new() { Indented = false };
 
     // Plain UTF-8: a byte-order mark would open the file with a line that is not JSON for line-by-line readers.
@@ -38,14 +46,21 @@ public static class AnalyticsEventLog
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    /// <summary>Appends one event to the file; false (and an error line) when the file cannot be written.</summary>
+    /// <summary>The one older file the event log is rotated to: <c>events.jsonl</c> gives <c>events.1.jsonl</c>.</summary>
+    public static string OlderFile(string path) => Log.OlderFile(path);
+
+    /// <summary>Appends one event to the file (rotating it first when full); false (and an error line) when the file cannot be written.</summary>
     public static bool Append(string path, AnalyticsEvent e)
     {
         try
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.AppendAllText(path, ToLine(e) + "\n", NoMark);
+            string line = ToLine(e) + "\n";
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length > 0 && info.Length + NoMark.GetByteCount(line) > MaxFileBytes)
+                File.Move(path, OlderFile(path), overwrite: true);
+            File.AppendAllText(path, line, NoMark);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
