@@ -5,17 +5,17 @@ namespace HideAndSmash;
 // The save data's operations: balances, maps, skins, hammers, lucky-spin milestones and the daily gift day.
 public partial class DynamicDataManager
 {
-    /// <summary>Adds coins (negative takes them) and writes; raises no event.</summary>
+    /// <summary>Adds coins (negative takes them; the sum stops at the largest int) and writes; raises no event.</summary>
     public void UpdateCoinNum(int numAdd)
     {
-        numCoin += numAdd;
+        numCoin = SaveAmount.Add(numCoin, numAdd);
         Prefs.SetInt(NumCoinPrefString, numCoin);
     }
 
-    /// <summary>Adds gems (negative takes them) and writes; raises no event.</summary>
+    /// <summary>Adds gems (negative takes them; the sum stops at the largest int) and writes; raises no event.</summary>
     public void UpdateGemNum(int numAdd)
     {
-        numGem += numAdd;
+        numGem = SaveAmount.Add(numGem, numAdd);
         Prefs.SetInt(NumGemPrefString, numGem);
     }
 
@@ -37,13 +37,13 @@ public partial class DynamicDataManager
 
     public void OnPlayMapWin(int id)
     {
-        MapSaveData[id].NumWin++;
+        MapSaveData[id].NumWin = SaveAmount.Add(MapSaveData[id].NumWin, 1);
         WriteMap(id);
     }
 
     public void OnPlayMapLose(int id)
     {
-        MapSaveData[id].NumLose++;
+        MapSaveData[id].NumLose = SaveAmount.Add(MapSaveData[id].NumLose, 1);
         WriteMap(id);
     }
 
@@ -81,7 +81,7 @@ public partial class DynamicDataManager
     /// <summary>Counts one rewarded video towards skin id.</summary>
     public void VideoWatchToUnlockSkin(int id)
     {
-        VideoSkinUnlockData[id]++;
+        VideoSkinUnlockData[id] = SaveAmount.Add(VideoSkinUnlockData[id], 1);
         Prefs.SetInt(Design.HiderSkinData.Data[id].Name + VideoNumSuffix, VideoSkinUnlockData[id]);
     }
 
@@ -134,7 +134,7 @@ public partial class DynamicDataManager
     /// <summary>Counts one rewarded video towards hammer id.</summary>
     public void VideoWatchToUnlockHammer(int id)
     {
-        VideoHammerUnlockData[id]++;
+        VideoHammerUnlockData[id] = SaveAmount.Add(VideoHammerUnlockData[id], 1);
         Prefs.SetInt(Design.HammerSkinData.Data[id].Name + VideoNumSuffix, VideoHammerUnlockData[id]);
     }
 

@@ -201,20 +201,20 @@ public partial class DynamicDataManager : Component
         if (IsDataLoaded) return;
         var design = Design;
 
-        numCoin = Prefs.GetInt(NumCoinPrefString, DefaultNumCoin);
-        numGem = Prefs.GetInt(NumGemPrefString, 0);
-        curNumSpin = Prefs.GetInt(CurNumSpinString, 0);
+        numCoin = ReadCount(NumCoinPrefString, DefaultNumCoin);
+        numGem = ReadCount(NumGemPrefString, 0);
+        curNumSpin = ReadCount(CurNumSpinString, 0);
 
         nextSpinTime = ReadDateText(NextSpinTimePrefString, SaveDateText.Write(DateTime.Now));
         preDailyGiftTime = ReadDateText(PreDailyGiftTimePrefString, SaveDateText.Write(DefaultPreDailyGiftTime()));
 
         userName = Prefs.GetString(UserNamePrefString, NewDefaultUserName());
 
-        tutorialStep = Prefs.GetInt(TutorialPrefString, 0);
-        curCameraSizeId = Prefs.GetInt(CameraSizePrefString, 0); // 3 or more is left as stored; only setting wraps
-        curDailyGift = Prefs.GetInt(CurDailyGiftPrefString, 0);
-        totalWinNum = Prefs.GetInt(TotalNumWinPrefString, 0);
-        curProgressGift = Prefs.GetInt(CurProgressGiftString, 0);
+        tutorialStep = ReadInt(TutorialPrefString, 0);
+        curCameraSizeId = ReadInt(CameraSizePrefString, 0); // 3 or more is left as stored; only setting wraps
+        curDailyGift = ReadInt(CurDailyGiftPrefString, 0);
+        totalWinNum = ReadCount(TotalNumWinPrefString, 0);
+        curProgressGift = ReadInt(CurProgressGiftString, 0);
 
         var skins = design.HiderSkinData.Data;
         var hammers = design.HammerSkinData.Data;
@@ -222,12 +222,12 @@ public partial class DynamicDataManager : Component
         curHammer = ReadEquipped(CurHammerPrefString, hammers.Count, i => hammers[i].Name, "hammer");
 
         int extras = design.LuckySpinData.ExtraPrizeData.Count;
-        for (int i = 0; i < extras; i++) LuckySpinExtraPrizeData.Add(Prefs.GetInt(ExtraGiftKey(i), 0));
+        for (int i = 0; i < extras; i++) LuckySpinExtraPrizeData.Add(ReadInt(ExtraGiftKey(i), 0));
 
-        for (int i = 0; i < skins.Count; i++) SkinUnlockData.Add(Prefs.GetInt(skins[i].Name, i == 0 || IsCheat ? 1 : 0));
-        for (int i = 0; i < skins.Count; i++) VideoSkinUnlockData.Add(Prefs.GetInt(skins[i].Name + VideoNumSuffix, 0));
-        for (int i = 0; i < hammers.Count; i++) HammerUnlockData.Add(Prefs.GetInt(hammers[i].Name, i == 0 || IsCheat ? 1 : 0));
-        for (int i = 0; i < hammers.Count; i++) VideoHammerUnlockData.Add(Prefs.GetInt(hammers[i].Name + VideoNumSuffix, 0));
+        for (int i = 0; i < skins.Count; i++) SkinUnlockData.Add(ReadInt(skins[i].Name, i == 0 || IsCheat ? 1 : 0));
+        for (int i = 0; i < skins.Count; i++) VideoSkinUnlockData.Add(ReadCount(skins[i].Name + VideoNumSuffix, 0));
+        for (int i = 0; i < hammers.Count; i++) HammerUnlockData.Add(ReadInt(hammers[i].Name, i == 0 || IsCheat ? 1 : 0));
+        for (int i = 0; i < hammers.Count; i++) VideoHammerUnlockData.Add(ReadCount(hammers[i].Name + VideoNumSuffix, 0));
 
         var maps = design.MapData.Data;
         for (int i = 0; i < maps.Count; i++) MapSaveData.Add(ReadMapRecord(maps[i]));
@@ -248,6 +248,30 @@ public partial class DynamicDataManager : Component
 
     private static StaticDataManager Design =>
         StaticDataManager.Ins ?? throw new InvalidOperationException("The design databases are not there: the save data needs them.");
+
+    // Every whole number of the save data is read here, so that a value changed from outside into something else (a
+    // text, a fraction) reads as its default with a line saying so instead of quietly. The stored value is left for
+    // the next write to replace.
+    private static int ReadInt(string key, int defaultValue)
+    {
+        if (!Prefs.HasKey(key)) return defaultValue;
+        int value = Prefs.GetInt(key, defaultValue);
+        // A stored int gives itself back whatever the default; anything else gives the default it was asked with.
+        if (value != defaultValue || Prefs.GetInt(key, defaultValue ^ 1) == value) return value;
+        string text = Prefs.GetString(key, "\0");
+        string shown = text == "\0" ? "a value that is not a whole number" : $"the text \"{(text.Length <= 40 ? text : text[..40] + "…")}\"";
+        Log.Warning($"Save data: \"{key}\" holds {shown}; it reads as {defaultValue}.");
+        return defaultValue;
+    }
+
+    // A balance or a count: a stored negative value (changed from outside) reads as 0.
+    private static int ReadCount(string key, int defaultValue)
+    {
+        int value = ReadInt(key, defaultValue);
+        if (value >= 0) return value;
+        Log.Warning($"Save data: \"{key}\" holds {value}, below 0; it reads as 0.");
+        return 0;
+    }
 
     // A date text changed from outside that no longer reads as a date falls back to the default; the stored text is
     // left for the next write to replace.
@@ -281,10 +305,14 @@ public partial class DynamicDataManager : Component
         if (Prefs.HasKey(key))
         {
             string text = Prefs.GetString(key, "");
-            if (HideAndSmash.MapSaveData.TryParse(text, out var record, out string? problem))
+            if (HideAndSmash.MapSaveData.TryParse(text, out var record, out string? problem, out bool unlockIsBad))
             {
                 if (problem != null) Log.Warning($"Save data: map record \"{key}\": {problem}.");
-                if (IsCheat) record.Unlock = true;
+                // A map open from the start is never locked by its record (no play of the game writes that).
+                if (map.DefaultUnlock && !record.Unlock)
+                    Log.Warning($"Save data: map record \"{key}\" reads as locked, but the map is open from the start; it stays open.");
+                else if (unlockIsBad) Log.Warning($"Save data: map record \"{key}\": \"Unlock\" reads as locked.");
+                if (IsCheat || map.DefaultUnlock) record.Unlock = true;
                 return record;
             }
             Log.Warning($"Save data: map record \"{key}\" is {problem}; it is written anew.");

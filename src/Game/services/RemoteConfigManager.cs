@@ -104,8 +104,11 @@ public class RemoteConfigManager : Component
     {
         IsFetchComplete = true;
         // A value of the wrong kind keeps what is in effect rather than turning into 0 or false.
-        if (Service!.GetValue(FullCappingTimeKey).TryGetDouble(out double capping)) fullCappingTime = (float)capping;
-        else Log.Warning($"Remote config: \"{FullCappingTimeKey}\" is not a number; {fullCappingTime} s stays.");
+        if (!Service!.GetValue(FullCappingTimeKey).TryGetDouble(out double capping))
+            Log.Warning($"Remote config: \"{FullCappingTimeKey}\" is not a number; {fullCappingTime} s stays.");
+        else if (!(capping >= 0) || !float.IsFinite((float)capping))
+            Log.Warning($"Remote config: \"{FullCappingTimeKey}\" of {capping} s is not a time between interstitials; {fullCappingTime} s stays.");
+        else fullCappingTime = (float)capping;
         if (Service.GetValue(FullShowBackKey).TryGetBoolean(out bool showBack)) fullShowBack = showBack;
         else Log.Warning($"Remote config: \"{FullShowBackKey}\" is not true or false; {fullShowBack} stays.");
         Log.Info($"Remote config applied: {FullCappingTimeKey} = {fullCappingTime}, {FullShowBackKey} = {fullShowBack}");

@@ -80,8 +80,10 @@ public class DynamicDataManagerTests
         // stored text, Unlock, NumWin, NumLose, rewritten
         { "{\"Unlock\":true,\"NumWin\":5,\"NumLose\":3}", true, 5, 3, false },
         { "{ \"NumLose\" : 4, \"Unlock\" : true }", true, 0, 4, false },   // any JSON object, any order
-        { "{}", false, 0, 0, false },                                       // missing members read as false / 0
-        { "{\"Unlock\":\"yes\",\"NumWin\":2.5}", false, 0, 0, false },      // wrong kinds read as missing
+        { "{}", true, 0, 0, false },                                        // missing members read as 0; a starting map stays open
+        { "{\"Unlock\":false,\"NumWin\":1}", true, 1, 0, false },           // a starting map is never locked by its record
+        { "{\"Unlock\":\"yes\",\"NumWin\":2.5}", true, 0, 0, false },       // wrong kinds read as missing
+        { "{\"Unlock\":\"yes\",\"NumWin\":\"x\",\"NumLose\":-3}", true, 0, 0, false }, // a negative count reads as 0
         { "not json at all", true, 0, 0, true },                            // broken: fresh record, written anew
         { "{\"Unlock\":true,\"NumWin\":", true, 0, 0, true },
         { "[true,2,0]", true, 0, 0, true },
@@ -100,6 +102,68 @@ public class DynamicDataManagerTests
         Assert.Equal((unlock, wins, losses), (record.Unlock, record.NumWin, record.NumLose));
         Assert.Equal(rewritten ? "{\"Unlock\":true,\"NumWin\":0,\"NumLose\":0}" : stored, store.GetString("House"));
         if (rewritten) Assert.Contains(Log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("\"House\""));
+    }
+
+    [Fact]
+    public void Every_bad_member_of_a_map_record_is_logged_and_a_locked_map_stays_locked()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("House", "{\"Unlock\":\"yes\",\"NumWin\":\"x\",\"NumLose\":-3}");
+        store.SetString("School", "{\"Unlock\":\"yes\",\"NumWin\":4,\"NumLose\":1}"); // School is bought, not open from the start
+        var env = SaveTestEnv.Start(store);
+
+        var house = Log.Recent.Where(l => l.Level == LogLevel.Warning && l.Text.StartsWith("Save data: map record \"House\":")).Select(l => l.Text).ToList();
+        Assert.Contains(house, l => l.Contains("\"Unlock\" is \"yes\"") && l.Contains("\"NumWin\" is \"x\"") && l.Contains("\"NumLose\" is -3"));
+        Assert.True(env.Save.MapSaveData[0].Unlock);
+        var school = env.Save.MapSaveData[1];
+        Assert.Equal((false, 4, 1), (school.Unlock, school.NumWin, school.NumLose));
+        Assert.Contains(Log.Recent, l => l.Text == "Save data: map record \"School\": \"Unlock\" reads as locked.");
+    }
+
+    [Theory]
+    [InlineData("NumCoin", "lots", 300)]
+    [InlineData("NumCoin", -40, 0)]
+    [InlineData("NumGem", -1, 0)]
+    [InlineData("NumGem", 2.5f, 0)]
+    [InlineData("TotalNumWin", -7, 0)]
+    public void A_balance_or_count_changed_from_outside_reads_as_its_default_or_0_with_a_warning(string key, object stored, int expected)
+    {
+        var store = new MemoryKeyValueStore();
+        switch (stored)
+        {
+            case string t: store.SetString(key, t); break;
+            case float f: store.SetFloat(key, f); break;
+            default: store.SetInt(key, (int)stored); break;
+        }
+        var env = SaveTestEnv.Start(store);
+
+        int read = key switch { "NumCoin" => env.Save.NumCoin, "NumGem" => env.Save.NumGem, _ => env.Save.TotalWinNum };
+        Assert.Equal(expected, read);
+        Assert.Contains(Log.Recent, l => l.Level == LogLevel.Warning && l.Text.StartsWith($"Save data: \"{key}\" holds "));
+    }
+
+    [Fact]
+    public void Amounts_and_counters_stop_at_the_largest_value_instead_of_wrapping()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("NumCoin", 2147483600);
+        store.SetInt("NumGem", int.MaxValue - 1);
+        store.SetString("House", "{\"Unlock\":true,\"NumWin\":2147483647,\"NumLose\":2147483647}");
+        store.SetInt("TotalNumWin", int.MaxValue);
+        var env = SaveTestEnv.Start(store);
+        var save = env.Save;
+
+        save.UpdateCoinNum(100);
+        save.UpdateGemNum(5);
+        save.OnPlayMapWin(0);
+        save.OnPlayMapLose(0);
+        Assert.Equal(int.MaxValue, save.NumCoin);
+        Assert.Equal(int.MaxValue, save.NumGem);
+        Assert.Equal((int.MaxValue, int.MaxValue), (save.MapSaveData[0].NumWin, save.MapSaveData[0].NumLose));
+        Assert.Equal(int.MaxValue, store.GetInt("NumCoin"));
+        Assert.Equal("{\"Unlock\":true,\"NumWin\":2147483647,\"NumLose\":2147483647}", store.GetString("House"));
+        Assert.Equal(int.MaxValue, SaveAmount.Add(int.MaxValue - 10, 2147483600));
+        Assert.Equal(0, SaveAmount.Add(int.MaxValue, -int.MaxValue));
     }
 
     [Fact]

@@ -12,6 +12,9 @@ public class RemoteConfigManagerTests
         { "{\"full_capping_time\": \"12.5\", \"full_show_back\": \"False\"}", 12.5f, false, false },
         { "{\"full_show_back\": false}", 30f, false, false },                   // a key left out keeps its default
         { "{\"full_capping_time\": \"soon\", \"full_show_back\": 1}", 30f, true, true }, // wrong kinds keep what is in effect
+        { "{\"full_capping_time\": -100}", 30f, true, true },                  // a negative time is rejected
+        { "{\"full_capping_time\": 1e300}", 30f, true, true },                 // so is one no float can hold
+        { "{\"full_capping_time\": 0}", 0f, true, false },                     // 0: no capping at all
         { "{\"full_capping_time\": 45", 30f, true, false },                    // malformed: a failed fetch
         { "[45, false]", 30f, true, false },
     };

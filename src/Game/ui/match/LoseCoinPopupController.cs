@@ -18,7 +18,7 @@ public class LoseCoinPopupController : CoinMultiplierPopup
         baseRewardCoin = initParams is { Length: > 0 } && initParams[0] is int coins ? coins : 0;
         baseRewardCoinNum.Value = baseRewardCoin.ToString(CultureInfo.InvariantCulture);
         var save = DynamicDataManager.Ins;
-        if (save != null) save.NumCoin += baseRewardCoin;
+        if (save != null) save.NumCoin = SaveAmount.Add(save.NumCoin, baseRewardCoin);
         // The layout's delayed pop-in brings the button back after the popup has settled.
         noThanksButton.Transform.LocalScale = System.Numerics.Vector3.Zero;
         isAnimRuning = true;

@@ -31,9 +31,9 @@ public class ProgressGiftController : BaseUIComp
         }
         int n = GameplayConstant.NumGetGiftProgress;
         int w = save.TotalWinNum;
-        save.TotalWinNum = w + 1;
+        save.TotalWinNum = SaveAmount.Add(w, 1);
         ShowFill((float)(w % n) / n);
-        float target = (float)((w + 1) % n) / n;
+        float target = (float)(((long)w + 1) % n) / n;
         if (target == 0f) target = 1f;
         var prize = curPrize!;
         motion = Tweens.Sequence()

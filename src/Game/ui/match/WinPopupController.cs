@@ -37,8 +37,8 @@ public class WinPopupController : CoinMultiplierPopup
         var save = DynamicDataManager.Ins;
         if (save != null)
         {
-            save.NumCoin += baseRewardCoin;
-            save.NumGem += baseRewardGem;
+            save.NumCoin = SaveAmount.Add(save.NumCoin, baseRewardCoin);
+            save.NumGem = SaveAmount.Add(save.NumGem, baseRewardGem);
         }
         noThanksButton.Transform.LocalScale = System.Numerics.Vector3.Zero;
         isAnimRuning = true;

@@ -145,7 +145,7 @@ public class LuckySpinPopupController : BaseUIMenu
     private void DoSpin()
     {
         var save = DynamicDataManager.Ins;
-        if (save != null) save.CurNumSpin += 1;
+        if (save != null) save.CurNumSpin = SaveAmount.Add(save.CurNumSpin, 1);
         UpdateExtraPrizeBar();
         curPrizeId = GetItemId();
         if ((uint)curPrizeId < (uint)spinItem.Count) PrizeRules.Grant(spinItem[curPrizeId].GetPrizeData());

@@ -51,7 +51,7 @@ public class NotEnoughtPopupController : StandardPopup
     private void Reward()
     {
         var save = DynamicDataManager.Ins;
-        if (save != null) save.NumGem += VideoGems;
+        if (save != null) save.NumGem = SaveAmount.Add(save.NumGem, VideoGems);
         SlideOutAndClose();
     }
 }

@@ -94,7 +94,7 @@ public class PrizePopupController : BaseUIMenu
     private void GrantAll()
     {
         var save = DynamicDataManager.Ins;
-        if (save != null) save.NumGem += 1;
+        if (save != null) save.NumGem = SaveAmount.Add(save.NumGem, 1);
         PrizeRules.Grant(prizeData);
         Close();
     }

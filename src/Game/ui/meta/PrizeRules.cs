@@ -51,10 +51,10 @@ public static class PrizeRules
         switch (prize.Type)
         {
             case PrizeType.Coin:
-                if (TryAmount(prize, out int coins)) save.NumCoin += coins;
+                if (TryAmount(prize, out int coins)) save.NumCoin = SaveAmount.Add(save.NumCoin, coins);
                 break;
             case PrizeType.Gem:
-                if (TryAmount(prize, out int gems)) save.NumGem += gems;
+                if (TryAmount(prize, out int gems)) save.NumGem = SaveAmount.Add(save.NumGem, gems);
                 break;
             case PrizeType.Skin:
                 save.UnlockSkin(prize.Value);

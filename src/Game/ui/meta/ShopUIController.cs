@@ -387,7 +387,7 @@ public class ShopUIController : BaseUIMenu
         if (!skinTab)
         {
             int index = curSelectedItemId;
-            Save.NumGem += 1;
+            Save.NumGem = SaveAmount.Add(Save.NumGem, 1);
             Save.VideoWatchToUnlockHammer(index);
             watched = Save.VideoHammerUnlockData[index];
             needed = hammerData!.Data[index].VideoPrice;
@@ -395,7 +395,7 @@ public class ShopUIController : BaseUIMenu
         else
         {
             int index = ThemeList[curSelectedItemId];
-            Save.NumGem += 1;
+            Save.NumGem = SaveAmount.Add(Save.NumGem, 1);
             Save.VideoWatchToUnlockSkin(index);
             watched = Save.VideoSkinUnlockData[index];
             needed = skinData!.Data[index].VideoPrice;
@@ -409,8 +409,8 @@ public class ShopUIController : BaseUIMenu
     {
         if (isAnimRuning) return;
         ScreenCalls.ButtonSound();
-        if (!AdGate.HasController) Save.NumCoin += AddCoinAmount;
-        else AdGate.ShowRewardedAd("show_add_coin", UIConfig.NoReward, ok => { if (ok) Save.NumCoin += AddCoinAmount; });
+        if (!AdGate.HasController) Save.NumCoin = SaveAmount.Add(Save.NumCoin, AddCoinAmount);
+        else AdGate.ShowRewardedAd("show_add_coin", UIConfig.NoReward, ok => { if (ok) Save.NumCoin = SaveAmount.Add(Save.NumCoin, AddCoinAmount); });
     }
 
     public void OnRandomUnlockButtonClick()
