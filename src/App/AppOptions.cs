@@ -21,10 +21,10 @@ public static class AppOptions
         new("--gallery", null, "Show the art gallery: every prop, character skin, skin part, hammer and motion (arrows or 1-9 pick a view).",
             (o, _) => Show(o, "gallery", HideAndSmash.Content.GalleryScene.Build)),
         new("--ui-gallery", null, "Show the UI gallery (every widget, sprite and motion effect) instead of the game.", (o, _) => Show(o, "UI gallery", UiGallery.Build)),
-        new("--map", "N", "Show map scene N (1-3) from its overview camera, with no round.", (o, v) => { int n = CommandLine.ParseInt(v, "the map"); Show(o, "map " + n, () => MapPreview.Build(n)); }),
+        new("--map", "N", "Show map scene N (1-3) from its overview camera, with no round.", (o, v) => { int n = ParseMap(v); Show(o, "map " + n, () => MapPreview.Build(n)); }),
         // Rows for the game's own modes go here (--gallery, --ui-gallery, --autoplay, --rounds N).
         new("--autoplay", null, "Let the autopilot play rounds (one unless --rounds says more), one line per round, then quit.", (o, _) => AutopilotController.Request(o, AutopilotController.RequestedRounds)),
-        new("--rounds", "N", "Rounds the autopilot plays back to back (implies --autoplay); with --monkey, the rounds the monkey runs for.", (o, v) => Rounds(o, CommandLine.ParseInt(v, "the round count"))),
+        new("--rounds", "N", "Rounds the autopilot plays back to back (implies --autoplay); with --monkey, the rounds the monkey runs for.", (o, v) => Rounds(o, ParseRounds(v))),
         new("--monkey", "SEED", "Let a seeded monkey tap, drag and press keys at random (with --rounds N or --minutes M); it stops with exit code 1 and a replay line at an error or a stuck game.",
             (o, v) => MonkeyController.Request(o, CommandLine.ParseInt(v, "the monkey's seed"))),
         new("--minutes", "M", "Minutes of game time the monkey runs for.", (_, v) => MonkeyController.RequestMinutes(ParseMinutes(v))),
@@ -79,6 +79,21 @@ public static class AppOptions
     {
         MonkeyController.RequestRounds(rounds);
         AutopilotController.Request(options, rounds);
+    }
+
+    /// <summary>A round count: a whole number of 1 or more.</summary>
+    private static int ParseRounds(string value)
+    {
+        int n = CommandLine.ParseInt(value, "the round count");
+        return n >= 1 ? n : throw new FormatException($"{n} is not a round count (1 or more rounds).");
+    }
+
+    /// <summary>The build index of a map the game has (1 … the number of map layouts).</summary>
+    private static int ParseMap(string value)
+    {
+        int n = CommandLine.ParseInt(value, "the map");
+        int count = MapScenes.LayoutPaths.Count;
+        return n >= 1 && n <= count ? n : throw new FormatException($"there is no map {n} (the maps are 1-{count}).");
     }
 
     /// <summary>Runs <paramref name="build"/> instead of the game.</summary>

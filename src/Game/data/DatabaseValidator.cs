@@ -43,6 +43,33 @@ public static class DatabaseValidator
         return p;
     }
 
+    /// <summary>
+    /// Why no round can be set up from these databases (no map to open, too few skins, hammers, props, room types or
+    /// bot names for a round), or null when a round can be played. Lesser problems of <see cref="Check"/> leave the game
+    /// playable; these do not.
+    /// </summary>
+    public static string? NothingToPlay(DesignDatabases db)
+    {
+        var maps = db.MapData.Data;
+        if (maps.Count == 0) return "Data/MapDatabase has no maps";
+        bool anyOpen = false;
+        int mostBots = 0;
+        foreach (var m in maps)
+        {
+            anyOpen |= m.DefaultUnlock && m.UnlockPrice != -1 && m.MapId >= 1;
+            mostBots = Math.Max(mostBots, m.NumSeeker + m.NumHider);
+        }
+        if (!anyOpen) return "Data/MapDatabase has no map open from the start";
+        int hiders = db.HiderSkinData.Data.Count;
+        if (hiders < BabySkinId + 1) return $"Data/HiderSkinDatabase has {hiders} skins, at least {BabySkinId + 1} are needed";
+        if (db.SeekerSkinData.Data.Count < hiders) return $"Data/SeekerSkinDatabase has {db.SeekerSkinData.Data.Count} skins, one per hider skin ({hiders}) is needed";
+        if (db.HammerSkinData.Data.Count == 0) return "Data/HammerDatabase has no hammers";
+        if (db.ObjectData.Data.Count == 0) return "Data/ObjectDatabase has no props";
+        if (db.RoomData.Data.Count == 0) return "Data/RoomMatchDatabase has no room types";
+        if (db.BotData.Data.Count < mostBots) return $"Data/BotDatabase has {db.BotData.Data.Count} bot names, a round needs {mostBots}";
+        return null;
+    }
+
     private static string Rec(string db, int i, string name) => $"Data/{db}[{i}] '{name}'";
 
     private static void CheckMaps(DesignDatabases db, List<string> p)

@@ -27,6 +27,12 @@ public class StaticDataManager : Component
     public DailyGiftDatabase DailyGiftData = new();
     public ProgressGiftDatabase ProgressGiftData = new();
 
+    /// <summary>Exit code of a run that ends because the design data leaves nothing to play.</summary>
+    public const int BrokenDataExitCode = 5;
+
+    /// <summary>Why the design data leaves nothing to play (the run then ends after the frame that loaded it), or null.</summary>
+    public string? NothingToPlay;
+
     private bool isLoading;
 
     static StaticDataManager() => Engine.Resetting += () => Ins = null;
@@ -74,10 +80,17 @@ public class StaticDataManager : Component
     private void Finish()
     {
         isLoading = false;
-        var problems = DatabaseValidator.Check(AsDatabases());
+        var databases = AsDatabases();
+        var problems = DatabaseValidator.Check(databases);
         foreach (var problem in problems) Log.Error($"Design data: {problem}");
         IsDataLoaded = true;
         Log.Info("Design databases loaded");
+        NothingToPlay = DatabaseValidator.NothingToPlay(databases);
+        if (NothingToPlay == null) return;
+        // Every screen and round from here on would fail on the missing records, over and over (a round that never
+        // starts, a log flooding with the same line): the run ends after this frame with the reason instead.
+        Log.Error($"{Application.ProductName} cannot be played: {NothingToPlay}. Its design data files (content/Data beside the game) are missing or broken; reinstalling the game restores them.");
+        Application.Quit(BrokenDataExitCode);
     }
 
     private void Store(int index, object? asset, string path)

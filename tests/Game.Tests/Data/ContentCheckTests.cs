@@ -16,8 +16,9 @@ public class ContentCheckTests
     [Fact]
     public void Shipped_databases_hold_every_rule()
     {
-        LoadShipped(out var problems);
+        var db = LoadShipped(out var problems);
         Assert.True(problems.Count == 0, "Design data problems:\n" + string.Join("\n", problems));
+        Assert.Null(DatabaseValidator.NothingToPlay(db));
     }
 
     [Fact]

@@ -109,16 +109,16 @@ public static class Application
         return UrlOpener.Launch(uri);
     }
 
-    /// <summary>The process's exit code once the host has stopped (0 unless a quit said otherwise).</summary>
+    /// <summary>The process's exit code once the host's loop ends: 0 unless <see cref="Quit"/> gave another.</summary>
     public static int ExitCode { get; private set; }
 
-    /// <summary>Asks the host to stop after the current frame; <paramref name="exitCode"/> is what the process returns.</summary>
+    /// <summary>Asks the host to stop after the current frame, ending the process with <paramref name="exitCode"/> (a non-zero code given by any request holds).</summary>
     public static void Quit(int exitCode = 0)
     {
         if (exitCode != 0 && ExitCode == 0) ExitCode = exitCode;
         if (QuitRequested) return;
         QuitRequested = true;
-        Log.Info("Quit requested.");
+        Log.Info(exitCode == 0 ? "Quit requested." : $"Quit requested (exit code {exitCode}).");
         try { Quitting?.Invoke(); }
         catch (Exception e) { Log.Error($"Quitting handler failed: {e}"); }
     }
