@@ -6,7 +6,8 @@ namespace HideAndSmash.App;
 /// <summary>
 /// Logs the window's frame rate every few seconds: frames shown, and the time the game's own work took per frame
 /// (stepping and drawing, without the wait for the next frame), mean and 95th percentile. That tells at a glance
-/// whether a scene holds 60 frames per second and how much room is left.
+/// whether a scene holds 60 frames per second and how much room is left. The line ends with the managed heap and the
+/// process's resident memory, so a long session shows whether either keeps growing (and which).
 /// </summary>
 internal sealed class FrameRateReport
 {
@@ -16,6 +17,7 @@ internal sealed class FrameRateReport
     // PERF: one buffer for a period's frame times, sorted in place for the percentile.
     private readonly double[] workMs = new double[4096];
     private readonly Stopwatch watch = new();
+    private const double MiB = 1024 * 1024;
     private int count;
     private double periodStart = -1;
 
@@ -34,7 +36,8 @@ internal sealed class FrameRateReport
         for (int i = 0; i < count; i++) mean += workMs[i];
         mean /= Math.Max(1, count);
         double p95 = count == 0 ? 0 : workMs[Math.Min(count - 1, (int)(count * 0.95))];
-        Log.Info($"Frame rate: {count / span:0.0} fps over {span:0} s; work per frame {mean:0.00} ms mean, {p95:0.00} ms p95.");
+        Log.Info($"Frame rate: {count / span:0.0} fps over {span:0} s; work per frame {mean:0.00} ms mean, {p95:0.00} ms p95; " +
+                 $"managed heap {GC.GetTotalMemory(false) / MiB:0} MB, process {Environment.WorkingSet / MiB:0} MB.");
         count = 0;
         periodStart = now;
     }

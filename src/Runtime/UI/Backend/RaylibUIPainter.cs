@@ -8,7 +8,8 @@ namespace HideAndSmash.Runtime;
 /// <summary>
 /// Draws UI triangles with Raylib's immediate batch: sprite textures uploaded on first use (and again when their
 /// pixels change), glyphs from per-size font atlases, clipping by scissor rectangles. Positions arrive in world
-/// space (pixels, y up) and are flipped to the window's y-down coordinates here.
+/// space (pixels, y up) and are flipped to the window's y-down coordinates here. Which atlases are kept, and with
+/// which characters, is <see cref="FontAtlasCache{TAtlas}"/>'s rule.
 /// </summary>
 internal sealed class RaylibUIPainter : IUIPainter
 {
@@ -16,9 +17,15 @@ internal sealed class RaylibUIPainter : IUIPainter
     // last corner repeats the third.
     private const int Quads = 7; // RL_QUADS
     private static readonly int[] atlasSizes = { 16, 24, 32, 48, 64, 96, 128, 192, 256 };
-    private readonly Dictionary<(TrueTypeFont, int), RaylibFontAtlas> atlases = new();
-    private readonly Dictionary<TrueTypeFont, FontCharacterSet> wanted = new();
-    private readonly List<RaylibFontAtlas> atlasList = new();
+    private static readonly Action<RaylibFontAtlas> ensureBuilt = a => a.EnsureBuilt();
+    private readonly FontAtlasCache<RaylibFontAtlas> atlases = new((face, size, wanted) =>
+    {
+        var atlas = new RaylibFontAtlas(face, size, wanted);
+        atlas.EnsureBuilt();
+        return atlas;
+    });
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    private long nowMs;
     private Rect? clip;
     private float screenHeight;
 
@@ -31,8 +38,9 @@ internal sealed class RaylibUIPainter : IUIPainter
     public void BeginPass()
     {
         screenHeight = Screen.Height;
-        // Atlases asked for new characters last frame are rebuilt before anything draws with them.
-        for (int i = 0; i < atlasList.Count; i++) atlasList[i].EnsureBuilt(wanted[atlasList[i].Face]);
+        nowMs = clock.ElapsedMilliseconds;
+        // Atlases asked for new characters last frame are rebuilt before anything draws with them; idle ones go.
+        atlases.Sweep(nowMs, ensureBuilt);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -109,7 +117,7 @@ internal sealed class RaylibUIPainter : IUIPainter
         if (font is not TrueTypeFont face || layout.Glyphs.Count == 0 || color.A <= 0f) return;
         float pixelScale = new Vector2(localToWorld.M11, localToWorld.M12).Length();
         float emPixels = layout.FontSize * pixelScale;
-        var atlas = AtlasFor(face, emPixels * face.HeightRatio);
+        var atlas = AtlasFor(face, emPixels * face.HeightRatio, layout, out var set);
         if (!atlas.IsLoaded) return;
         float atlasEm = atlas.BaseSize / face.HeightRatio;
         float k = layout.FontSize / atlasEm;          // canvas units per atlas pixel
@@ -118,7 +126,6 @@ internal sealed class RaylibUIPainter : IUIPainter
         var tex = atlas.Font.Texture;
         float tw = tex.Width, th = tex.Height;
         var c = color.ToColor32();
-        var set = wanted[face];
         var glyphs = layout.Glyphs;
         Rlgl.SetTexture(tex.Id);
         for (int i = 0; i < glyphs.Count; i++)
@@ -161,18 +168,12 @@ internal sealed class RaylibUIPainter : IUIPainter
         Rlgl.Vertex2f(world.X, screenHeight - world.Y);
     }
 
-    private RaylibFontAtlas AtlasFor(TrueTypeFont face, float neededBaseSize)
+    private RaylibFontAtlas AtlasFor(TrueTypeFont face, float neededBaseSize, TextLayout layout, out FontCharacterSet wanted)
     {
         int size = atlasSizes[^1];
         for (int i = 0; i < atlasSizes.Length; i++)
             if (atlasSizes[i] >= neededBaseSize) { size = atlasSizes[i]; break; }
-        if (atlases.TryGetValue((face, size), out var atlas)) return atlas;
-        if (!wanted.TryGetValue(face, out var set)) wanted[face] = set = new FontCharacterSet();
-        atlas = new RaylibFontAtlas(face, size);
-        atlas.EnsureBuilt(set);
-        atlases[(face, size)] = atlas;
-        atlasList.Add(atlas);
-        return atlas;
+        return atlases.Get(face, size, layout.Glyphs, nowMs, out wanted);
     }
 
     private static RlTexture TextureOf(Sprite sprite)
