@@ -9,10 +9,9 @@ namespace HideAndSmash.Tests.Characters;
 /// the sound manager with short clips, a 60 × 60 floor with its walkable surface, and the player fitted as in the game.
 /// No match controller unless a test adds one.
 /// </summary>
-internal sealed class FlatWorld
+internal sealed class FlatWorld : GameTestHost
 {
     public const float Frame = 1f / 60f;
-    public readonly Engine Engine;
     public readonly PoolManager Pool;
     public readonly SoundManager Sound;
     public readonly PlayerController Player;
@@ -20,18 +19,22 @@ internal sealed class FlatWorld
     public readonly List<Collider> Geometry = new();
 
     public FlatWorld(int seed = 11, int tutorialStep = 8, Action<FlatWorld>? addGeometry = null)
+        : base(new GameTestOptions
+        {
+            Seed = seed,
+            Frame = Frame,
+            TutorialStep = tutorialStep,
+            Game = new GameBootstrapOptions { Parts = GameParts.Sound | GameParts.Pool | GameParts.Player, LoadDataAtOnce = true },
+        })
     {
-        Engine = HeadlessScene.Start(seed, Frame, tutorialStep);
-        HeadlessScene.LoadData();
-        Sound = SoundInstall.Create();
+        Sound = SoundManager.Ins!;
         for (int i = 0; i < Sound.sfxClips.Count; i++) Sound.sfxClips[i] = new AudioClip($"sfx{i}", new float[4000], 8000, 1);
-
-        Pool = new GameObject("PoolManager").AddComponent<PoolManager>();
-        var templates = new GameObject("Templates");
-        templates.SetActive(false);
-        PoolSetup.AddMatchPools(Pool, templates.Transform);
-        PoolSetup.AddModelPools(Pool, templates.Transform);
-        BotPoolTemplates.AddBotPools(Pool, templates.Transform);
+        Pool = PoolManager.Ins!;
+        Player = PlayerController.Ins!;
+        // The camera's pivot without the camera: tests turn it by hand.
+        CamPivot = new GameObject("CamFollowTarget", Player.Transform).Transform;
+        CamPivot.LocalPosition = new Vector3(0f, GameBootstrap.PivotHeight, 0f);
+        Player.camFollowTarget = CamPivot;
 
         var floor = new GameObject("Floor") { Layer = GameLayers.MapCollider };
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
@@ -41,15 +44,7 @@ internal sealed class FlatWorld
         addGeometry?.Invoke(this);
         NavMeshBuilder.Build(Geometry);
 
-        var playerObj = new GameObject("Player") { Layer = GameLayers.HiderPlayer };
-        Player = playerObj.AddComponent<PlayerController>();
-        PlayerParts.Equip(Player);
-        CamPivot = new GameObject("CamFollowTarget", playerObj.Transform).Transform;
-        CamPivot.LocalPosition = new Vector3(0f, 1.4f, 0f);
-        Player.camFollowTarget = CamPivot;
-
-        for (int i = 0; i < 200 && !Pool.IsReady; i++) Engine.Step();
-        Assert.True(Pool.IsReady);
+        RunUntil(() => Pool.IsReady, 200 * Frame, "the pool");
     }
 
     /// <summary>A wall box on the map layer (add before the walkable surface is built).</summary>
@@ -62,9 +57,7 @@ internal sealed class FlatWorld
         Geometry.Add(box);
     }
 
-    public void Step(int frames = 1) => Engine.RunFrames(frames);
-
-    public void Run(float seconds) => Engine.RunFrames((int)MathF.Round(seconds / Frame));
+    public void Run(float seconds) => RunSeconds(seconds);
 
     /// <summary>Sets the player up for <paramref name="team"/> at <paramref name="at"/>, facing +Z, camera looking north (+Z).</summary>
     public PlayerController SetupPlayer(Team team, Vector3 at)

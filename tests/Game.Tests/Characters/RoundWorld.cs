@@ -1,47 +1,25 @@
 using HideAndSmash.Runtime;
+using HideAndSmash.Tests.Shared;
 
 namespace HideAndSmash.Tests.Characters;
 
-/// <summary>The whole game headless, as the app builds it, stepped at 60 Hz with a seeded random source.</summary>
-internal sealed class RoundWorld
+/// <summary>The whole game headless, as the app builds it (ads off), stepped at 60 Hz with a seeded random source.</summary>
+internal sealed class RoundWorld : GameTestHost
 {
     public const float Frame = 1f / 60f;
-    public readonly Engine Engine;
     public readonly GameManager Game;
 
     /// <param name="ads">True: the build's own ad settings (house ads on); false: ads off, every rewarded button grants at once.</param>
     public RoundWorld(int seed, bool ads = false)
+        : base(new GameTestOptions { Seed = seed, Frame = Frame, Game = new GameBootstrapOptions { AdSettings = ads ? null : AdSettings.Off() } })
     {
-        AudioSystem.DeviceMode = AudioDeviceMode.Off;
-        Engine = Engine.Create(new EngineOptions { Seed = seed, FixedDeltaTime = Frame });
-        Resources.Clear();
-        Prefs.Store = new MemoryKeyValueStore();
-        Prefs.SetInt(DynamicDataManager.TutorialPrefString, 8);
-        Log.ToConsole = false;
-        Log.ClearRecent();
-        Game = GameBootstrap.Build(ads ? null : AdSettings.Off());
+        Game = Match!;
         RunUntil(() => PoolManager.Ins!.IsReady && DynamicDataManager.Ins!.IsDataLoaded, 20f, "start-up");
     }
 
     public PlayerController Player => PlayerController.Ins!;
 
-    public void Step(int frames = 1) => Engine.RunFrames(frames);
-
-    public void Run(float seconds) => Engine.RunFrames((int)MathF.Round(seconds / Frame));
-
-    public void RunUntil(Func<bool> condition, float maxSeconds, string what)
-    {
-        int frames = (int)(maxSeconds / Frame) + 1;
-        bool met = condition();
-        for (int i = 0; i < frames && !met; i++)
-        {
-            Engine.Step();
-            met = condition();
-        }
-        if (met) return;
-        var errors = string.Join("\n", Log.Recent.Where(l => l.Level != LogLevel.Info).TakeLast(12).Select(l => l.Text));
-        Assert.Fail($"timed out after {maxSeconds} s waiting for {what}; last warnings and errors:\n{errors}");
-    }
+    public void Run(float seconds) => RunSeconds(seconds);
 
     /// <summary>Plays map <paramref name="mapIndex"/> up to the moment the player's side is fixed, the role chosen in the popup.</summary>
     public void StartRound(int mapIndex, Team team)

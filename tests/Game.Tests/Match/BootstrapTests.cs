@@ -1,4 +1,5 @@
 using HideAndSmash.Runtime;
+using HideAndSmash.Tests.Shared;
 
 namespace HideAndSmash.Tests.Match;
 
@@ -8,14 +9,10 @@ public class BootstrapTests
     [Fact]
     public void The_main_scene_holds_every_manager_the_pool_and_the_map_scenes()
     {
-        AudioSystem.DeviceMode = AudioDeviceMode.Off;
-        var engine = Engine.Create(new EngineOptions { Seed = 5 });
-        Resources.Clear();
-        Prefs.Store = new MemoryKeyValueStore();
-        Log.ToConsole = false;
-
-        var game = GameBootstrap.Build(AdSettings.Off());
-        engine.RunFrames(80);
+        var host = new GameTestHost(new GameTestOptions { Seed = 5, TutorialStep = null, Game = new GameBootstrapOptions { AdSettings = AdSettings.Off() } });
+        var engine = host.Engine;
+        var game = host.Match!;
+        host.Step(80);
 
         Assert.Same(game, GameManager.Ins);
         Assert.NotNull(StaticDataManager.Ins);

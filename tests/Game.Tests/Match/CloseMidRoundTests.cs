@@ -1,4 +1,5 @@
 using HideAndSmash.Runtime;
+using HideAndSmash.Tests.Shared;
 
 namespace HideAndSmash.Tests.Match;
 
@@ -9,25 +10,16 @@ namespace HideAndSmash.Tests.Match;
 /// </summary>
 public class CloseMidRoundTests
 {
-    private static HostOptions Options(string dir, bool firstStart) => new()
+    // The first start writes a save past the tutorial with the daily gift taken; the next one reads what is there.
+    private static GameTestHost Start(string dir, bool firstStart) => new(new GameTestOptions
     {
-        Persistent = true,
-        DataDirectory = dir,
         Seed = 3,
-        FixedDeltaTime = 1f / 30f,
-        BuildScene = () =>
-        {
-            AudioSystem.DeviceMode = AudioDeviceMode.Off;
-            Resources.Clear();
-            Log.ToConsole = false;
-            if (firstStart)
-            {
-                Prefs.SetInt(DynamicDataManager.TutorialPrefString, 8);
-                Prefs.SetString(DynamicDataManager.PreDailyGiftTimePrefString, SaveDateText.Write(DateTime.Today));
-            }
-            GameBootstrap.Build(AdSettings.Off());
-        },
-    };
+        Frame = 1f / 30f,
+        DataDirectory = dir,
+        TutorialStep = firstStart ? 8 : null,
+        DailyGiftTaken = firstStart,
+        Game = new GameBootstrapOptions { AdSettings = AdSettings.Off() },
+    });
 
     private static bool HomeShown()
         => CanvasManager.Ins != null && !LoadingPanelController.isOn
@@ -40,32 +32,32 @@ public class CloseMidRoundTests
         try
         {
             int coins;
-            using (var host = HeadlessHost.StartNew(Options(dir, firstStart: true)))
+            using (var host = Start(dir, firstStart: true))
             {
-                Assert.True(host.RunUntil(HomeShown, 15f), "home");
-                var game = GameManager.Ins!;
+                host.RunUntil(HomeShown, 15f, "home");
+                var game = host.Match!;
                 Team? side = null;
                 game.PlayerChooseRole += t => side = t;
-                Assert.True(UiTestDriver.Tap("MapButton0"));
-                Assert.True(host.RunUntil(() => UiTestDriver.Find("SeekerButton") is { ActiveInHierarchy: true }, 40f), "the role popup");
+                host.Tap("MapButton0");
+                host.RunUntil(() => UiTestDriver.Find("SeekerButton") is { ActiveInHierarchy: true }, 40f, "the role popup");
                 host.RunSeconds(0.8f);
-                Assert.True(UiTestDriver.Tap("SeekerButton"));
-                Assert.True(host.RunUntil(() => side != null, 10f), "the side");
+                host.Tap("SeekerButton");
+                host.RunUntil(() => side != null, 10f, "the side");
                 host.RunSeconds(3f);
-                Assert.True(UiTestDriver.Tap("CameraButton")); // a value booked mid-round
+                host.Tap("CameraButton"); // a value booked mid-round
                 host.RunSeconds(0.2f);
                 coins = DynamicDataManager.Ins!.NumCoin;
                 Assert.Equal(GameState.Playing, game.CurState);
 
                 Application.Quit(); // what closing the window does
-                host.Run();
-                Assert.True(host.ShouldStop);
+                host.Host.Run();
+                Assert.True(host.Host.ShouldStop);
             }
 
-            using (var next = HeadlessHost.StartNew(Options(dir, firstStart: false)))
+            using (var next = Start(dir, firstStart: false))
             {
                 Log.ClearRecent();
-                Assert.True(next.RunUntil(HomeShown, 15f), "home on the next start");
+                next.RunUntil(HomeShown, 15f, "home on the next start");
                 var save = DynamicDataManager.Ins!;
                 Assert.Equal(1, save.CurCameraSizeId);
                 Assert.Equal(coins, save.NumCoin);

@@ -1,4 +1,5 @@
 using HideAndSmash.Runtime;
+using HideAndSmash.Tests.Shared;
 
 namespace HideAndSmash.Tests.Match;
 
@@ -7,16 +8,9 @@ public class FullRoundTests
 {
     private static GameManager Boot(int seed)
     {
-        AudioSystem.DeviceMode = AudioDeviceMode.Off;
-        Engine.Create(new EngineOptions { Seed = seed, FixedDeltaTime = 1f / 30f });
-        Resources.Clear();
-        Prefs.Store = new MemoryKeyValueStore();
-        Prefs.SetInt(DynamicDataManager.TutorialPrefString, 8);
-        Log.ToConsole = false;
-        Log.ClearRecent();
-        var game = GameBootstrap.Build(AdSettings.Off());
-        Engine.Current.RunFrames(90);
-        return game;
+        var host = new GameTestHost(new GameTestOptions { Seed = seed, Frame = 1f / 30f, Game = new GameBootstrapOptions { AdSettings = AdSettings.Off() } });
+        host.Step(90);
+        return host.Match!;
     }
 
     // The role popup settles the side (at random when nobody taps it).

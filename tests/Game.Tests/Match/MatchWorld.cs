@@ -5,12 +5,12 @@ using HideAndSmash.Tests.Shared;
 namespace HideAndSmash.Tests.Match;
 
 /// <summary>
-/// A headless main scene for round tests: design and save data, the pool with test bots in pools 0 and 1 and the
-/// real prop, item and burst templates, a player, the match controller, and the shipped map scenes.
+/// The main scene for round tests, without screens or camera: design and save data, the pool with test bots in pools 0
+/// and 1 and the real prop, item and burst templates, a player on a test mover, the match controller, and the shipped
+/// map scenes.
 /// </summary>
-internal sealed class MatchWorld
+internal sealed class MatchWorld : GameTestHost
 {
-    public readonly Engine Engine;
     public readonly GameManager Game;
     public readonly PoolManager Pool;
     public readonly StaticDataManager Data;
@@ -24,24 +24,19 @@ internal sealed class MatchWorld
     public readonly List<(int Hiders, int Seekers)> Counts = new();
 
     public MatchWorld(int seed = 7, int tutorialStep = 8, bool withSound = false, float frame = 0.02f)
+        : base(Preset(seed, tutorialStep, withSound, frame))
     {
-        Engine = HeadlessScene.Start(seed, frame, tutorialStep);
-        (Data, Save) = HeadlessScene.LoadData();
+        Game = Match!;
+        Data = StaticDataManager.Ins!;
+        Save = DynamicDataManager.Ins!;
+        Pool = PoolManager.Ins!;
+        Player = PlayerController.Ins!;
         if (withSound)
         {
-            Sound = SoundInstall.Create();
+            Sound = SoundManager.Ins!;
             // Short clips, so a beep is playing exactly on the tick it was started.
             for (int i = 0; i < Sound.sfxClips.Count; i++) Sound.sfxClips[i] = ShortClip(i);
         }
-
-        Pool = HeadlessScene.TestBotPools();
-
-        var playerObj = new GameObject("Player");
-        Player = playerObj.AddComponent<PlayerController>();
-        Player.moveController = playerObj.AddComponent<TestMover>();
-        playerObj.AddComponent<CapsuleCollider>();
-
-        Game = new GameObject("GameManager").AddComponent<GameManager>();
         Game.WaitCountDown += t =>
         {
             WaitTicks.Add(t);
@@ -52,18 +47,30 @@ internal sealed class MatchWorld
         Game.EndGame += () => EndGames++;
         Game.OnHiderFound += (h, s) => Counts.Add((h, s));
 
-        MapScenes.RegisterAll(Engine.Scenes);
         // The pool fills one entry per frame; rounds start once it is ready.
-        RunUntil(() => Pool.IsReady, 10f);
+        RunUntil(() => Pool.IsReady, 10f, "the pool");
     }
 
-    public void Step(int frames = 1) => Engine.RunFrames(frames);
+    private static GameTestOptions Preset(int seed, int tutorialStep, bool withSound, float frame) => new()
+    {
+        Seed = seed,
+        TutorialStep = tutorialStep,
+        Frame = frame,
+        Game = new GameBootstrapOptions
+        {
+            Parts = GameParts.Pool | GameParts.Player | GameParts.Match | (withSound ? GameParts.Sound : GameParts.None),
+            LoadDataAtOnce = true,
+            PoolTemplates = HeadlessScene.AddTestBotPools,
+            FitPlayer = TestPlayer,
+        },
+    };
 
-    public void RunSeconds(float seconds) => Engine.RunSeconds(seconds);
-
-    /// <summary>Steps until <paramref name="condition"/> holds; fails the test after <paramref name="maxSeconds"/>.</summary>
-    public void RunUntil(Func<bool> condition, float maxSeconds, string? what = null)
-        => HeadlessScene.RunUntil(Engine, condition, maxSeconds, what ?? "the condition");
+    /// <summary>A player on a mover the test drives.</summary>
+    public static void TestPlayer(PlayerController player)
+    {
+        player.moveController = player.GameObject.AddComponent<TestMover>();
+        player.GameObject.AddComponent<CapsuleCollider>();
+    }
 
     /// <summary>Starts a round on map index <paramref name="mapIndex"/> and steps until the countdown runs.</summary>
     public void StartRound(int mapIndex = 0)

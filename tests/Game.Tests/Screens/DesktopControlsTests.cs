@@ -1,5 +1,6 @@
 using System.Numerics;
 using HideAndSmash.Runtime;
+using HideAndSmash.Tests.Shared;
 
 namespace HideAndSmash.Tests.Screens;
 
@@ -10,55 +11,36 @@ namespace HideAndSmash.Tests.Screens;
 /// </summary>
 public class DesktopControlsTests
 {
-    private sealed class Game
+    /// <summary>The shipped main scene (ads off) at 30 Hz on a portrait phone, past the tutorial, the daily gift taken.</summary>
+    private sealed class Game : GameTestHost
     {
         public readonly GameManager Manager;
-        public readonly Engine Engine;
         public Team? Side;
 
-        public Game(int seed = 7)
+        public Game(int seed = 7) : base(new GameTestOptions
         {
-            AudioSystem.DeviceMode = AudioDeviceMode.Off;
-            Engine = Engine.Create(new EngineOptions { Seed = seed, FixedDeltaTime = 1f / 30f });
-            Resources.Clear();
-            Prefs.Store = new MemoryKeyValueStore();
-            Prefs.SetInt(DynamicDataManager.TutorialPrefString, 8);
-            Prefs.SetString(DynamicDataManager.PreDailyGiftTimePrefString, SaveDateText.Write(DateTime.Today));
-            Log.ToConsole = false;
-            HideAndSmash.Runtime.Screen.Width = 540;
-            HideAndSmash.Runtime.Screen.Height = 960;
-            Manager = GameBootstrap.Build(AdSettings.Off());
+            Seed = seed,
+            Frame = 1f / 30f,
+            DailyGiftTaken = true,
+            ScreenSize = GameTestOptions.Portrait,
+            Game = new GameBootstrapOptions { AdSettings = AdSettings.Off() },
+        })
+        {
+            Manager = Match!;
             Manager.PlayerChooseRole += t => Side = t;
-            RunUntil(() => Shown(UIConfig.Home) && !LoadingPanelController.isOn, 10f, "home");
+            RunUntil(() => IsShown(UIConfig.Home) && !LoadingPanelController.isOn, 10f, "home");
         }
 
-        public CanvasManager Canvas => CanvasManager.Ins!;
-        public GameplayPanelController Hud => (GameplayPanelController)Canvas.LoadedUI[UIConfig.Gameplay];
+        public GameplayPanelController Hud => Loaded<GameplayPanelController>(UIConfig.Gameplay);
 
-        public bool Shown(string name) => Canvas.LoadedUI.TryGetValue(name, out var ui) && ui.GameObject.ActiveInHierarchy;
-
-        public void RunUntil(Func<bool> condition, float seconds, string what)
-        {
-            for (int i = 0; i < seconds * 30; i++)
-            {
-                if (condition()) return;
-                Engine.Step();
-            }
-            Assert.True(condition(), "timed out waiting for " + what);
-        }
-
-        public void Run(float seconds) => Engine.RunFrames((int)(seconds * 30));
-
-        public void Tap(string name) => Assert.True(UiTestDriver.Tap(name), name + " is not on screen");
-
-        public void Esc() => UiTestDriver.Key(KeyCode.Escape);
+        public void Esc() => Key(KeyCode.Escape);
 
         /// <summary>From home to the role popup, in place and counting.</summary>
         public void ToRolePopup()
         {
             Tap("MapButton0");
-            RunUntil(() => Shown(UIConfig.SelectRole), 40f, "the role popup");
-            Run(0.8f);
+            RunUntil(() => IsShown(UIConfig.SelectRole), 40f, "the role popup");
+            RunSeconds(0.8f);
         }
 
         /// <summary>From home to a round with the side fixed (seeker, as the role popup's seeker button gives).</summary>
@@ -66,7 +48,7 @@ public class DesktopControlsTests
         {
             ToRolePopup();
             Tap("SeekerButton");
-            RunUntil(() => Side != null && !Shown(UIConfig.SelectRole), 10f, "the side");
+            RunUntil(() => Side != null && !IsShown(UIConfig.SelectRole), 10f, "the side");
         }
     }
 
@@ -75,24 +57,24 @@ public class DesktopControlsTests
     {
         var g = new Game();
         g.Esc();
-        g.Run(0.5f);
-        Assert.True(g.Shown(UIConfig.Home));
-        Assert.False(g.Shown(UIConfig.Setting));
+        g.RunSeconds(0.5f);
+        Assert.True(g.IsShown(UIConfig.Home));
+        Assert.False(g.IsShown(UIConfig.Setting));
 
         g.Tap("SettingButton");
-        g.Run(0.6f);
-        Assert.True(g.Shown(UIConfig.Setting));
+        g.RunSeconds(0.6f);
+        Assert.True(g.IsShown(UIConfig.Setting));
         // While the name is being edited, Esc ends the edit and leaves the popup open.
         g.Tap("NameInput");
         Assert.NotNull(EventSystem.Current.CurrentSelected);
         g.Esc();
-        g.Run(0.5f);
+        g.RunSeconds(0.5f);
         Assert.Null(EventSystem.Current.CurrentSelected);
-        Assert.True(g.Shown(UIConfig.Setting));
+        Assert.True(g.IsShown(UIConfig.Setting));
         g.Esc();
-        g.Run(0.8f);
-        Assert.False(g.Shown(UIConfig.Setting));
-        Assert.True(g.Shown(UIConfig.Home));
+        g.RunSeconds(0.8f);
+        Assert.False(g.IsShown(UIConfig.Setting));
+        Assert.True(g.IsShown(UIConfig.Home));
     }
 
     [Fact]
@@ -103,18 +85,18 @@ public class DesktopControlsTests
         g.Esc(); // the role popup's "No, thanks": a side at random, announced, then set
         g.RunUntil(() => g.Side != null, 4f, "the side");
         Assert.Contains(Analytics.Recent, e => e.Name == "Select_Random");
-        g.RunUntil(() => !g.Shown(UIConfig.SelectRole), 3f, "the role popup closing");
+        g.RunUntil(() => !g.IsShown(UIConfig.SelectRole), 3f, "the role popup closing");
 
         g.Esc();
-        g.Run(0.6f);
+        g.RunSeconds(0.6f);
         var settings = (SettingPopupController)g.Canvas.LoadedUI[UIConfig.Setting];
-        Assert.True(g.Shown(UIConfig.Setting));
+        Assert.True(g.IsShown(UIConfig.Setting));
         Assert.True(settings.pauseGroup.ActiveSelf); // the gameplay face
         Assert.Equal(0f, Time.TimeScale);
 
         g.Esc();
-        g.Run(0.8f);
-        Assert.False(g.Shown(UIConfig.Setting));
+        g.RunSeconds(0.8f);
+        Assert.False(g.IsShown(UIConfig.Setting));
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(GameState.Playing, g.Manager.CurState);
     }
@@ -129,7 +111,7 @@ public class DesktopControlsTests
         {
             float before = rig.targetAngle.Y;
             InputSimulator.KeyDown(key);
-            g.Run(0.5f);
+            g.RunSeconds(0.5f);
             InputSimulator.KeyUp(key);
             g.Engine.Step();
             return rig.targetAngle.Y - before;
@@ -142,7 +124,7 @@ public class DesktopControlsTests
         // A drag to the right turns the same way.
         float before = rig.targetAngle.Y;
         var from = new Vector2(HideAndSmash.Runtime.Screen.Width * 0.7f, HideAndSmash.Runtime.Screen.Height * 0.45f);
-        UiTestDriver.Drag(from, from + new Vector2(60, 0));
+        g.Drag(from, from + new Vector2(60, 0));
         Assert.True(rig.targetAngle.Y > before);
     }
 
@@ -158,7 +140,7 @@ public class DesktopControlsTests
         {
             InputSimulator.Hover(at);
             InputSimulator.Scroll(amount);
-            g.Run(0.7f); // the size change animates for 0.5 s
+            g.RunSeconds(0.7f); // the size change animates for 0.5 s
             return save.CurCameraSizeId;
         }
         var right = new Vector2(w * 0.75f, h * 0.45f);
@@ -178,7 +160,7 @@ public class DesktopControlsTests
     {
         var g = new Game();
         var sideButtons = new[] { "AttackButton", "ShowHiderButton", "TransformButton" };
-        bool AnyShown() => sideButtons.Any(n => UiTestDriver.FindActive(g.Hud.Transform, n) != null);
+        bool AnyIsShown() => sideButtons.Any(n => UiTestDriver.FindActive(g.Hud.Transform, n) != null);
 
         // Last round the player was a seeker: the HUD was left with the seeker's buttons.
         g.Canvas.OpenUI(UIConfig.Gameplay, Array.Empty<object>(), 99);
@@ -187,12 +169,12 @@ public class DesktopControlsTests
         g.Canvas.CloseUI(UIConfig.Gameplay);
 
         g.ToRolePopup();
-        Assert.True(g.Shown(UIConfig.Gameplay));
-        Assert.False(AnyShown());
+        Assert.True(g.IsShown(UIConfig.Gameplay));
+        Assert.False(AnyIsShown());
         g.Tap("HiderButton");
-        g.Run(1.5f); // the announcement runs 2 s
+        g.RunSeconds(1.5f); // the announcement runs 2 s
         Assert.Null(g.Side);
-        Assert.False(AnyShown());
+        Assert.False(AnyIsShown());
         g.RunUntil(() => g.Side != null, 2f, "the side");
         Assert.Equal(Team.Hider, g.Side);
         Assert.NotNull(UiTestDriver.FindActive(g.Hud.Transform, "TransformButton"));

@@ -56,15 +56,15 @@ public class SettingsAndProfileTests
         Assert.Equal(0, w.EventCount("UI_Btn_Click"));
 
         w.Tap(UIConfig.Setting, "NameInput");
-        UiTestDriver.Type("A");
-        UiTestDriver.Type("B");
+        w.Type("A");
+        w.Type("B");
         Assert.Equal(1, w.EventCount("UI_Btn_Click"));
         Assert.Contains("UI_Btn_Click(btn=change_name, ui=setting)", w.EventsSent);
-        UiTestDriver.Key(KeyCode.Enter);
+        w.Key(KeyCode.Enter);
         w.Tap(UIConfig.Setting, "NameInput");
-        UiTestDriver.Type("C");
+        w.Type("C");
         Assert.Equal(2, w.EventCount("UI_Btn_Click"));
-        UiTestDriver.Key(KeyCode.Enter);
+        w.Key(KeyCode.Enter);
 
         w.Tap(UIConfig.Setting, "CloseButton");
         w.RunSeconds(0.6f);

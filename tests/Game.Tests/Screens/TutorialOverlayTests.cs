@@ -20,11 +20,11 @@ public class TutorialOverlayTests
         var overlay = w.Open<TutorialUIController>(UIConfig.Tutorial, new object[] { 1 }, 0.1f);
         Assert.True(TutorialUIController.IsOn);
         Assert.Equal(0f, Time.TimeScale);
-        UiTestDriver.Tap(hud.jumpButton.GameObject);
-        UiTestDriver.Tap(hud.settingButton.GameObject);
+        w.Tap(hud.jumpButton.GameObject);
+        w.Tap(hud.settingButton.GameObject);
         Assert.Equal(0, jumps);
         Assert.False(w.IsShown(UIConfig.Setting));
-        UiTestDriver.Tap(hud.transformButton.GameObject);
+        w.Tap(hud.transformButton.GameObject);
         Assert.Equal(1, transforms);
 
         // Turning into a prop ends this hint (the player reports it to the match controller).
@@ -33,7 +33,7 @@ public class TutorialOverlayTests
         Assert.Equal(5, w.Save.TutorialStep);
         Assert.False(TutorialUIController.IsOn);
         Assert.False(overlay.GameObject.ActiveSelf);
-        UiTestDriver.Tap(hud.jumpButton.GameObject);
+        w.Tap(hud.jumpButton.GameObject);
         Assert.Equal(1, jumps);
     }
 

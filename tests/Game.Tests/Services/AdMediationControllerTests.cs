@@ -128,7 +128,7 @@ public class AdMediationControllerTests
         // The hole lets the tap through to the button it frames.
         int transforms = 0;
         hud.transformButton.OnClick.AddListener(() => transforms++);
-        UiTestDriver.Tap(hud.transformButton.GameObject);
+        a.Tap(hud.transformButton.GameObject);
         Assert.Equal(1, transforms);
     }
 

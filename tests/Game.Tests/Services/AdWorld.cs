@@ -8,23 +8,17 @@ namespace HideAndSmash.Tests.Services;
 /// on the house network: ads on, loads of <see cref="LoadSeconds"/>, the shipped creatives. The first-open app-open
 /// ad is closed (or left up) as the test asks.
 /// </summary>
-internal sealed class AdWorld
+internal sealed class AdWorld : ScreensWorld
 {
     public const float LoadSeconds = 0.5f;
 
-    public readonly ScreensWorld W;
     public readonly AdMediationController Ads;
 
     public AdWorld(float fillRate = 1f, bool closeFirstOpen = true, Action<AdSettings>? tweak = null, int tutorialStep = 8)
+        : base(tutorialStep: tutorialStep, ads: () => Settings(fillRate, tweak))
     {
-        W = new ScreensWorld(tutorialStep: tutorialStep);
-        new GameObject("RemoteConfigManager").AddComponent<RemoteConfigManager>();
-        var settings = AdSettings.Load();
-        settings.LoadSeconds = LoadSeconds;
-        settings.FillRate = fillRate;
-        tweak?.Invoke(settings);
-        Ads = AdMediationController.Create(settings);
-        if (closeFirstOpen && fillRate > 0f && !settings.TurnOffAds)
+        Ads = AdMediationController.Ins!;
+        if (closeFirstOpen && fillRate > 0f && !Ads.TurnOffAds)
         {
             var first = WaitForView(AdFormat.AppOpen, 5f);
             RunSeconds(HouseAds.Options.AppOpenCloseDelay + 0.1f);
@@ -33,13 +27,17 @@ internal sealed class AdWorld
         }
     }
 
-    public Engine Engine => W.Engine;
+    /// <summary>The screens world itself (tests written before the ad world was one reach it by this name).</summary>
+    public ScreensWorld W => this;
 
-    public void Step(int frames = 1) => W.Step(frames);
-
-    public void RunSeconds(float seconds) => W.RunSeconds(seconds);
-
-    public void RunUntil(Func<bool> condition, float maxSeconds, string what) => W.RunUntil(condition, maxSeconds, what);
+    private static AdSettings Settings(float fillRate, Action<AdSettings>? tweak)
+    {
+        var settings = AdSettings.Load();
+        settings.LoadSeconds = LoadSeconds;
+        settings.FillRate = fillRate;
+        tweak?.Invoke(settings);
+        return settings;
+    }
 
     /// <summary>Steps until a full-screen house ad of that kind is up and returns it.</summary>
     public HouseAdView WaitForView(AdFormat format, float maxSeconds)

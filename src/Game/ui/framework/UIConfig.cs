@@ -24,7 +24,7 @@ public static class UIConfig
     public const string Rate = "RatePopup";
     public const string Reminder = "ReminderPopup";
 
-    /// <summary>Every screen name, in table order (content checks walk it).</summary>
+    /// <summary>Every screen name, in table order (the screen checks load every template and open every screen).</summary>
     public static readonly string[] All =
     {
         Loading, Home, Gameplay, Shop, Win, Lose, Setting, SelectRole, ProfileSetup, SkinRoll, LuckySpin, DailyGift,
