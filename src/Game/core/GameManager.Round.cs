@@ -3,20 +3,19 @@ using HideAndSmash.Runtime;
 
 namespace HideAndSmash;
 
-// The round from set-up to the hunt: spawning, the pre-round countdown, the player's side and the round timer.
+// The round from set-up to the hunt: spawning, the pre-round countdown, the player's side and the release of the seekers.
 public partial class GameManager
 {
     /// <summary>Prepares a fresh round on the loaded map and starts spawning both teams.</summary>
     public void SetupGame()
     {
-        StopWarning();
+        clock.StopWarning();
         if (TutorialStep is 2 or 3 or 4)
         {
             Log.Info("AddTutorialStep");
             TutorialStep = 5;
         }
-        isHuntStarted = false;
-        isPlayerSideFixed = false;
+        ForgetRoundProgress();
         PoolManager.Ins?.RecycleAll();
         camController?.ResetAngle();
         curMap!.SetupGame();
@@ -93,7 +92,7 @@ public partial class GameManager
             hiders.Add(bot);
             SoundManager.Ins?.KeepFreeSources(hiders.Count + numSeekers + 1);
             curNumHiders++;
-            OnHiderFound?.Invoke(curNumHiders, numSeekers);
+            RaiseHiderCount();
             yield return new WaitForSecondsRealtime(GameRandom.Range(0.5f, 1f));
         }
         // A map with fewer hiders than the drawn index would keep the loading screen up for ever: start anyway.
@@ -109,7 +108,7 @@ public partial class GameManager
         IsLoadDone = true;
         OpenUI(UIConfig.Gameplay, Array.Empty<object>());
         StartRoutine(WaitLoadingOff());
-        gameplayCountDown = StartRoutine(WaitStartGameCountDown(seconds));
+        clock.StartCountdown(seconds);
     }
 
     private string TakeBotName()
@@ -159,19 +158,6 @@ public partial class GameManager
             TutorialStep = TutorialStep + 1;
         }
         else OpenUI(UIConfig.SelectRole, null);
-    }
-
-    private IEnumerator WaitStartGameCountDown(int time)
-    {
-        WaitCountDown?.Invoke(time);
-        while (time > 0)
-        {
-            yield return OneSecond;
-            time--;
-            if (time <= 2) SoundManager.Ins?.PlaySFX(SoundId.CountDown, false, null, false);
-            WaitCountDown?.Invoke(time);
-        }
-        StartPlayGame();
     }
 
     /// <summary>Fixes the player's side and sets the player character up for it.</summary>
@@ -226,7 +212,7 @@ public partial class GameManager
         }
 
         SendLevelEvent(curMapData.MapName, "start", RoleName());
-        OnHiderFound?.Invoke(curNumHiders, numSeekers);
+        RaiseHiderCount();
         CurState = GameState.Playing;
         PlayerChooseRole?.Invoke(curPlayerTeam);
         curMap.StartGame();
@@ -250,23 +236,7 @@ public partial class GameManager
             if (seeker is PlayerController player) FaceIntoMap(player);
             seeker.OnStartPlay();
         }
-        gameplayCountDown = StartRoutine(GameplayCountDownIE());
-        Invoke(nameof(SpawnItem), 20f);
-    }
-
-    // PERF: the round clocks tick every second; one wait serves them all (it holds nothing but its length).
-    private static readonly WaitForSeconds OneSecond = new(1f);
-
-    private IEnumerator GameplayCountDownIE()
-    {
-        GameplayCountDown?.Invoke(gameplayTime);
-        while (gameplayTime > 0)
-        {
-            yield return OneSecond;
-            gameplayTime--;
-            GameplayCountDown?.Invoke(gameplayTime);
-        }
-        if (curPlayerTeam == Team.Hider) OnWin();
-        else OnLose(1);
+        clock.StartTimer();
+        aids.ScheduleNextItem();
     }
 }

@@ -7,7 +7,8 @@ namespace HideAndSmash;
 /// The match controller: owns one round from the tap on a map until its result screen is left. It loads the map
 /// scene, sets the rooms up, spawns the bots, lets the player take a side, runs the pre-round countdown and the round
 /// timer, decides who wins and tells the screens through its events. It also answers the bots' questions and runs
-/// the in-round aids (boosters, items, zoom).
+/// the in-round aids (boosters, items, zoom). The round's clock, the bots' queries, the aids, the zoom and the
+/// results are plain classes it owns; its public members are the face the rest of the game calls.
 /// </summary>
 public partial class GameManager : Component
 {
@@ -102,6 +103,21 @@ public partial class GameManager : Component
     /// <summary>The hider-skin id of the special ("baby") hider.</summary>
     public const int SpecialHiderSkinId = 26;
 
+    private readonly RoundClock clock;
+    private readonly BotQueries bots;
+    private readonly MatchAids aids;
+    private readonly CameraZoom zoom;
+    private readonly MatchResults results;
+
+    public GameManager()
+    {
+        clock = new RoundClock(this);
+        bots = new BotQueries(this);
+        aids = new MatchAids(this, clock);
+        zoom = new CameraZoom(this);
+        results = new MatchResults(this, clock);
+    }
+
     public int CurMapId => curMapId;
     public MapData? CurMapData => curMapData;
     public Team CurPlayerTeam => curPlayerTeam;
@@ -133,19 +149,7 @@ public partial class GameManager : Component
         OpenUI(UIConfig.Loading, new object[] { 0 });
         OpenUI(UIConfig.Home, null);
         checkLayer = GameLayers.MapColliderMask;
-        StartRoutine(ApplyCameraSizeWhenLoaded());
-    }
-
-    private IEnumerator ApplyCameraSizeWhenLoaded()
-    {
-        while (DynamicDataManager.Ins == null || !DynamicDataManager.Ins.IsDataLoaded) yield return null;
-        if (virtualCam != null) virtualCam.FieldOfView = CameraSizeAt(DynamicDataManager.Ins.CurCameraSizeId);
-    }
-
-    private float CameraSizeAt(int id)
-    {
-        if (cameraSize.Count == 0) return 60f;
-        return cameraSize[Math.Clamp(id, 0, cameraSize.Count - 1)];
+        StartRoutine(zoom.ApplySavedWhenLoaded());
     }
 
     /// <summary>Starts a round on the map with database index <paramref name="mapId"/>.</summary>
@@ -219,34 +223,36 @@ public partial class GameManager : Component
     /// <summary>The pause popup opened (true) or closed (false).</summary>
     public void OnPauseGame(bool isPause)
     {
-        if (warningSFX == null) return;
-        if (isPause) SoundManager.Ins?.PauseAudioSource(warningSFX);
-        else SoundManager.Ins?.UnPauseAudioSource(warningSFX);
+        if (isPause) clock.PauseWarning();
+        else clock.ResumeWarning();
     }
 
-    private static void OpenUI(string name, object[]? parameters) => CanvasManager.Ins?.OpenUI(name, parameters, 99);
+    // Only GameManager may raise its events: the classes it owns announce through these.
+    internal void RaiseWaitCountDown(int seconds) => WaitCountDown?.Invoke(seconds);
+    internal void RaiseGameplayCountDown(int seconds) => GameplayCountDown?.Invoke(seconds);
+    internal void RaiseHiderCount() => OnHiderFound?.Invoke(curNumHiders, numSeekers);
+    internal void RaiseEndGame() => EndGame?.Invoke();
 
-    private static void CloseUI(string name) => CanvasManager.Ins?.CloseUI(name);
+    // The round is over or left: no hunt runs and the next round fixes the player's side afresh.
+    internal void ForgetRoundProgress()
+    {
+        isHuntStarted = false;
+        isPlayerSideFixed = false;
+    }
 
-    private static int TutorialStep
+    internal static void OpenUI(string name, object[]? parameters) => CanvasManager.Ins?.OpenUI(name, parameters, 99);
+
+    internal static void CloseUI(string name) => CanvasManager.Ins?.CloseUI(name);
+
+    internal static int TutorialStep
     {
         get => DynamicDataManager.Ins?.TutorialStep ?? 8;
         set { if (DynamicDataManager.Ins != null) DynamicDataManager.Ins.TutorialStep = value; }
     }
 
-    private static void SendLevelEvent(string mapName, string state, string role)
+    internal static void SendLevelEvent(string mapName, string state, string role)
         => LogEventManager.Ins?.SendEvent("Level_" + GameplayConstant.CheckStringLogEvent(mapName),
             new EventParameter[] { new("state", state), new("role", role) });
 
-    private string RoleName() => curPlayerTeam == Team.Seeker ? "seeker" : IsSpecialCharacter ? "baby" : "hider";
-
-    private void StopWarning()
-    {
-        if (warningSFX == null) return;
-        // A warning paused by the pause popup is still listed for resuming: unlist it, or its source is never reused.
-        var pausedList = SoundManager.Ins?.pauseSource;
-        if (pausedList != null) while (pausedList.Remove(warningSFX)) { }
-        warningSFX.Stop();
-        warningSFX = null;
-    }
+    internal string RoleName() => curPlayerTeam == Team.Seeker ? "seeker" : IsSpecialCharacter ? "baby" : "hider";
 }

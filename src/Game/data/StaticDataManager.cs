@@ -16,16 +16,20 @@ public class StaticDataManager : Component
     /// <summary>True once all ten databases are in (never goes back).</summary>
     public bool IsDataLoaded;
 
-    public MapDatabase MapData = new();
-    public SeekerSkinDatabase SeekerSkinData = new();
-    public HiderSkinDatabase HiderSkinData = new();
-    public RoomMatchDatabase RoomData = new();
-    public ObjectDatabase ObjectData = new();
-    public BotDatabase BotData = new();
-    public HammerSkinDatabase HammerSkinData = new();
-    public LuckySpinDatabase LuckySpinData = new();
-    public DailyGiftDatabase DailyGiftData = new();
-    public ProgressGiftDatabase ProgressGiftData = new();
+    /// <summary>The ten databases as loaded; each is empty until its file is in, and stays empty if it is missing.</summary>
+    public DesignDatabases Databases { get; } = new();
+
+    // The databases by their design names, as every screen and character reads them.
+    public MapDatabase MapData { get => Databases.MapData; set => Databases.MapData = value; }
+    public SeekerSkinDatabase SeekerSkinData { get => Databases.SeekerSkinData; set => Databases.SeekerSkinData = value; }
+    public HiderSkinDatabase HiderSkinData { get => Databases.HiderSkinData; set => Databases.HiderSkinData = value; }
+    public RoomMatchDatabase RoomData { get => Databases.RoomData; set => Databases.RoomData = value; }
+    public ObjectDatabase ObjectData { get => Databases.ObjectData; set => Databases.ObjectData = value; }
+    public BotDatabase BotData { get => Databases.BotData; set => Databases.BotData = value; }
+    public HammerSkinDatabase HammerSkinData { get => Databases.HammerSkinData; set => Databases.HammerSkinData = value; }
+    public LuckySpinDatabase LuckySpinData { get => Databases.LuckySpinData; set => Databases.LuckySpinData = value; }
+    public DailyGiftDatabase DailyGiftData { get => Databases.DailyGiftData; set => Databases.DailyGiftData = value; }
+    public ProgressGiftDatabase ProgressGiftData { get => Databases.ProgressGiftData; set => Databases.ProgressGiftData = value; }
 
     /// <summary>Exit code of a run that ends because the design data leaves nothing to play.</summary>
     public const int BrokenDataExitCode = 5;
@@ -80,7 +84,7 @@ public class StaticDataManager : Component
     private void Finish()
     {
         isLoading = false;
-        var databases = AsDatabases();
+        var databases = Databases;
         var problems = DatabaseValidator.Check(databases);
         foreach (var problem in problems) Log.Error($"Design data: {problem}");
         IsDataLoaded = true;
@@ -118,13 +122,8 @@ public class StaticDataManager : Component
         return new T();
     }
 
-    /// <summary>The ten databases as one set (for checks).</summary>
-    public DesignDatabases AsDatabases() => new()
-    {
-        MapData = MapData, SeekerSkinData = SeekerSkinData, HiderSkinData = HiderSkinData, RoomData = RoomData,
-        ObjectData = ObjectData, BotData = BotData, HammerSkinData = HammerSkinData, LuckySpinData = LuckySpinData,
-        DailyGiftData = DailyGiftData, ProgressGiftData = ProgressGiftData,
-    };
+    /// <summary>The ten databases as one set (for checks): the set this manager holds.</summary>
+    public DesignDatabases AsDatabases() => Databases;
 
     /// <summary>A prop id drawn uniformly from all props.</summary>
     public int GetRandomObjectId() => GameRandom.Range(0, ObjectData.Data.Count);
