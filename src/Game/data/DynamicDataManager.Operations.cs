@@ -49,111 +49,39 @@ public partial class DynamicDataManager
 
     private void WriteMap(int id) => Prefs.SetString(Design.MapData.Data[id].MapName, MapSaveData[id].ToJson());
 
-    // ---- skins ----
+    // ---- skins (kept by the skins' unlock table) ----
 
     /// <summary>True when the first hider skin of that name is unlocked.</summary>
-    public bool IsSkinUnlock(string name)
-    {
-        int id = IndexOfSkin(name);
-        return id >= 0 && SkinUnlockData[id] > 0;
-    }
+    public bool IsSkinUnlock(string name) => skins.IsUnlock(name);
 
     /// <summary>Unlocks and equips skin id (sends "Unlock_Skin", then "Equip_Skin").</summary>
-    public void UnlockSkin(int id)
-    {
-        SkinUnlockData[id] = 1;
-        string name = Design.HiderSkinData.Data[id].Name;
-        SendEvent("Unlock_Skin", "skin_name", name);
-        Prefs.SetInt(name, 1);
-        CurSkin = id;
-    }
+    public void UnlockSkin(int id) => skins.Unlock(id);
 
     /// <summary>Unlocks and equips the first skin of that name (sends only "Equip_Skin"); an unknown name does nothing.</summary>
-    public void UnlockSkin(string name)
-    {
-        int id = IndexOfSkin(name);
-        if (id < 0) return;
-        SkinUnlockData[id] = 1;
-        Prefs.SetInt(name, 1);
-        CurSkin = id;
-    }
+    public void UnlockSkin(string name) => skins.Unlock(name);
 
     /// <summary>Counts one rewarded video towards skin id.</summary>
-    public void VideoWatchToUnlockSkin(int id)
-    {
-        VideoSkinUnlockData[id] = SaveAmount.Add(VideoSkinUnlockData[id], 1);
-        Prefs.SetInt(Design.HiderSkinData.Data[id].Name + VideoNumSuffix, VideoSkinUnlockData[id]);
-    }
+    public void VideoWatchToUnlockSkin(int id) => skins.VideoWatch(id);
 
     /// <summary>The ids of <paramref name="skinIds"/>, in their order, that are still locked.</summary>
-    public List<int> GetLockSkinIdFromList(List<int> skinIds)
-    {
-        var locked = new List<int>();
-        foreach (int id in skinIds)
-            if (SkinUnlockData[id] <= 0) locked.Add(id);
-        return locked;
-    }
+    public List<int> GetLockSkinIdFromList(List<int> skinIds) => skins.Locked(skinIds);
 
-    private static int IndexOfSkin(string name)
-    {
-        var skins = Design.HiderSkinData.Data;
-        for (int i = 0; i < skins.Count; i++)
-            if (skins[i].Name == name) return i;
-        return -1;
-    }
-
-    // ---- hammers ----
+    // ---- hammers (kept by the hammers' unlock table) ----
 
     /// <summary>True when the first hammer of that name is unlocked.</summary>
-    public bool IsHammerUnlock(string name)
-    {
-        int id = IndexOfHammer(name);
-        return id >= 0 && HammerUnlockData[id] > 0;
-    }
+    public bool IsHammerUnlock(string name) => hammers.IsUnlock(name);
 
     /// <summary>Unlocks and equips hammer id (sends "Unlock_Hammer", then "Equip_Hammer").</summary>
-    public void UnlockHammer(int id)
-    {
-        HammerUnlockData[id] = 1;
-        string name = Design.HammerSkinData.Data[id].Name;
-        SendEvent("Unlock_Hammer", "hammer_name", name);
-        Prefs.SetInt(name, 1);
-        CurHammer = id;
-    }
+    public void UnlockHammer(int id) => hammers.Unlock(id);
 
     /// <summary>Unlocks and equips the first hammer of that name (sends only "Equip_Hammer"); an unknown name does nothing.</summary>
-    public void UnlockHammer(string name)
-    {
-        int id = IndexOfHammer(name);
-        if (id < 0) return;
-        HammerUnlockData[id] = 1;
-        Prefs.SetInt(name, 1);
-        CurHammer = id;
-    }
+    public void UnlockHammer(string name) => hammers.Unlock(name);
 
     /// <summary>Counts one rewarded video towards hammer id.</summary>
-    public void VideoWatchToUnlockHammer(int id)
-    {
-        VideoHammerUnlockData[id] = SaveAmount.Add(VideoHammerUnlockData[id], 1);
-        Prefs.SetInt(Design.HammerSkinData.Data[id].Name + VideoNumSuffix, VideoHammerUnlockData[id]);
-    }
+    public void VideoWatchToUnlockHammer(int id) => hammers.VideoWatch(id);
 
     /// <summary>Every locked hammer id, ascending.</summary>
-    public List<int> GetLockHammer()
-    {
-        var locked = new List<int>();
-        for (int i = 0; i < HammerUnlockData.Count; i++)
-            if (HammerUnlockData[i] <= 0) locked.Add(i);
-        return locked;
-    }
-
-    private static int IndexOfHammer(string name)
-    {
-        var hammers = Design.HammerSkinData.Data;
-        for (int i = 0; i < hammers.Count; i++)
-            if (hammers[i].Name == name) return i;
-        return -1;
-    }
+    public List<int> GetLockHammer() => hammers.Locked();
 
     // ---- lucky spin and daily gift ----
 

@@ -75,7 +75,18 @@ public partial class DynamicDataManager : Component
     private string preDailyGiftTime = "";
     private int curDailyGift, totalWinNum, curProgressGift;
 
+    // Skins and hammers are unlocked, counted and saved alike; these two tables keep the lists above.
+    private readonly UnlockTable skins, hammers;
+
     static DynamicDataManager() => Engine.Resetting += () => Ins = null;
+
+    public DynamicDataManager()
+    {
+        skins = new UnlockTable(SkinUnlockData, VideoSkinUnlockData, () => Design.HiderSkinData.Data.Count,
+            i => Design.HiderSkinData.Data[i].Name, id => CurSkin = id, "Unlock_Skin", "skin_name");
+        hammers = new UnlockTable(HammerUnlockData, VideoHammerUnlockData, () => Design.HammerSkinData.Data.Count,
+            i => Design.HammerSkinData.Data[i].Name, id => CurHammer = id, "Unlock_Hammer", "hammer_name");
+    }
 
     protected override void Awake() => Ins = this;
 
@@ -216,18 +227,16 @@ public partial class DynamicDataManager : Component
         totalWinNum = ReadCount(TotalNumWinPrefString, 0);
         curProgressGift = ReadInt(CurProgressGiftString, 0);
 
-        var skins = design.HiderSkinData.Data;
-        var hammers = design.HammerSkinData.Data;
-        curSkin = ReadEquipped(CurSkinPrefString, skins.Count, i => skins[i].Name, "skin");
-        curHammer = ReadEquipped(CurHammerPrefString, hammers.Count, i => hammers[i].Name, "hammer");
+        var skinData = design.HiderSkinData.Data;
+        var hammerData = design.HammerSkinData.Data;
+        curSkin = ReadEquipped(CurSkinPrefString, skinData.Count, i => skinData[i].Name, "skin");
+        curHammer = ReadEquipped(CurHammerPrefString, hammerData.Count, i => hammerData[i].Name, "hammer");
 
         int extras = design.LuckySpinData.ExtraPrizeData.Count;
         for (int i = 0; i < extras; i++) LuckySpinExtraPrizeData.Add(ReadInt(ExtraGiftKey(i), 0));
 
-        for (int i = 0; i < skins.Count; i++) SkinUnlockData.Add(ReadInt(skins[i].Name, i == 0 || IsCheat ? 1 : 0));
-        for (int i = 0; i < skins.Count; i++) VideoSkinUnlockData.Add(ReadCount(skins[i].Name + VideoNumSuffix, 0));
-        for (int i = 0; i < hammers.Count; i++) HammerUnlockData.Add(ReadInt(hammers[i].Name, i == 0 || IsCheat ? 1 : 0));
-        for (int i = 0; i < hammers.Count; i++) VideoHammerUnlockData.Add(ReadCount(hammers[i].Name + VideoNumSuffix, 0));
+        skins.Load(IsCheat);
+        hammers.Load(IsCheat);
 
         var maps = design.MapData.Data;
         for (int i = 0; i < maps.Count; i++) MapSaveData.Add(ReadMapRecord(maps[i]));
@@ -252,7 +261,7 @@ public partial class DynamicDataManager : Component
     // Every whole number of the save data is read here, so that a value changed from outside into something else (a
     // text, a fraction) reads as its default with a line saying so instead of quietly. The stored value is left for
     // the next write to replace.
-    private static int ReadInt(string key, int defaultValue)
+    internal static int ReadInt(string key, int defaultValue)
     {
         if (!Prefs.HasKey(key)) return defaultValue;
         int value = Prefs.GetInt(key, defaultValue);
@@ -265,7 +274,7 @@ public partial class DynamicDataManager : Component
     }
 
     // A balance or a count: a stored negative value (changed from outside) reads as 0.
-    private static int ReadCount(string key, int defaultValue)
+    internal static int ReadCount(string key, int defaultValue)
     {
         int value = ReadInt(key, defaultValue);
         if (value >= 0) return value;
@@ -330,6 +339,6 @@ public partial class DynamicDataManager : Component
 
     private static string ExtraGiftKey(int id) => LuckySpinExtraGiftPrefString + "_" + id.ToString(CultureInfo.InvariantCulture);
 
-    private static void SendEvent(string eventName, string parameter, string name)
+    internal static void SendEvent(string eventName, string parameter, string name)
         => LogEventManager.Ins?.SendEvent(eventName, new EventParameter(parameter, GameplayConstant.CheckStringLogEvent(name)));
 }
