@@ -2,7 +2,17 @@ namespace HideAndSmash.Runtime;
 
 public static partial class AdMediation
 {
-    private static LoadState interstitialState;
+    // Interstitials load only when the application asks (it decides when to try again after a no-fill).
+    private static readonly FullScreenAdSlot interstitial = new(AdFormat.Interstitial, "interstitial",
+        "an interstitial load", "interstitial", reloadsOnItsOwn: false)
+    {
+        Ready = () => InterstitialReady?.Invoke(),
+        LoadFailed = e => InterstitialLoadFailed?.Invoke(e),
+        ShowFailed = e => InterstitialShowFailed?.Invoke(e),
+        Opened = p => InterstitialOpened?.Invoke(p),
+        Clicked = p => InterstitialClicked?.Invoke(p),
+        Closed = p => InterstitialClosed?.Invoke(p),
+    };
 
     /// <summary>Raised when an interstitial has loaded.</summary>
     public static event Action? InterstitialReady;
@@ -23,57 +33,20 @@ public static partial class AdMediation
     public static event Action<string>? InterstitialClicked;
 
     /// <summary>Interstitial loads started so far.</summary>
-    public static int InterstitialLoadRequests { get; private set; }
+    public static int InterstitialLoadRequests => interstitial.LoadRequests;
 
     /// <summary>True when an interstitial is loaded and not on screen.</summary>
-    public static bool IsInterstitialReady() => interstitialState == LoadState.Ready;
+    public static bool IsInterstitialReady() => interstitial.IsReady;
 
     /// <summary>Loads an interstitial unless one is loading, loaded or showing.</summary>
-    public static void LoadInterstitial()
-    {
-        if (!CanServe(AdFormat.Interstitial, "an interstitial load") || interstitialState != LoadState.Empty) return;
-        interstitialState = LoadState.Loading;
-        InterstitialLoadRequests++;
-        HouseAdCallbacks.After(HouseAds.Options.LoadSeconds, () =>
-        {
-            if (interstitialState != LoadState.Loading) return;
-            if (HouseAds.RollFill())
-            {
-                interstitialState = LoadState.Ready;
-                InterstitialReady?.Invoke();
-                return;
-            }
-            interstitialState = LoadState.Empty;
-            InterstitialLoadFailed?.Invoke(new AdError(AdError.NoFill, "No fill for interstitial"));
-        });
-    }
+    public static void LoadInterstitial() => interstitial.Load();
 
     /// <summary>Shows the loaded interstitial for <paramref name="placement"/>; without one, raises <see cref="InterstitialShowFailed"/>.</summary>
-    public static void ShowInterstitial(string placement)
-    {
-        placement ??= "";
-        if (interstitialState != LoadState.Ready)
-        {
-            HouseAdCallbacks.After(0f, () => InterstitialShowFailed?.Invoke(new AdError(AdError.NotReady, "No interstitial loaded")));
-            return;
-        }
-        interstitialState = LoadState.Showing;
-        var creative = HouseAds.NextCreative();
-        HouseAdView.Show(AdFormat.Interstitial, creative, null,
-            onClosed: () => HouseAdCallbacks.After(0f, () =>
-            {
-                interstitialState = LoadState.Empty;
-                InterstitialClosed?.Invoke(placement);
-            }),
-            onClicked: () => HouseAdCallbacks.After(0f, () => InterstitialClicked?.Invoke(placement)));
-        HouseAdCallbacks.After(0f, () => InterstitialOpened?.Invoke(placement));
-        RaiseImpression("interstitial", placement, creative);
-    }
+    public static void ShowInterstitial(string placement) => interstitial.Show(placement);
 
     private static void ResetInterstitial()
     {
-        interstitialState = LoadState.Empty;
-        InterstitialLoadRequests = 0;
+        interstitial.Reset();
         InterstitialReady = null;
         InterstitialLoadFailed = InterstitialShowFailed = null;
         InterstitialOpened = InterstitialClosed = InterstitialClicked = null;

@@ -2,7 +2,22 @@ namespace HideAndSmash.Runtime;
 
 public static partial class AdMediation
 {
-    private static LoadState rewardedState;
+    // Rewarded videos load again on their own, after a no-fill and after each close.
+    private static readonly FullScreenAdSlot rewarded = new(AdFormat.Rewarded, "rewarded_video",
+        "a rewarded load", "rewarded video", reloadsOnItsOwn: true)
+    {
+        Ready = () => RewardedAvailabilityChanged?.Invoke(true),
+        LoadFailed = e => RewardedLoadFailed?.Invoke(e),
+        ShowFailed = e => RewardedShowFailed?.Invoke(e),
+        Opened = p =>
+        {
+            RewardedAvailabilityChanged?.Invoke(false);
+            RewardedOpened?.Invoke(p);
+        },
+        Clicked = p => RewardedClicked?.Invoke(p),
+        Rewarded = p => Rewarded?.Invoke(p),
+        Closed = p => RewardedClosed?.Invoke(p),
+    };
 
     /// <summary>Raised with true when a rewarded video becomes available, false when it is no longer.</summary>
     public static event Action<bool>? RewardedAvailabilityChanged;
@@ -26,64 +41,20 @@ public static partial class AdMediation
     public static event Action<string>? RewardedClosed;
 
     /// <summary>Rewarded loads started so far.</summary>
-    public static int RewardedLoadRequests { get; private set; }
+    public static int RewardedLoadRequests => rewarded.LoadRequests;
 
     /// <summary>True when a rewarded video is loaded and not on screen.</summary>
-    public static bool IsRewardedVideoAvailable() => rewardedState == LoadState.Ready;
+    public static bool IsRewardedVideoAvailable() => rewarded.IsReady;
 
     /// <summary>Loads a rewarded video unless one is loading, loaded or showing.</summary>
-    public static void LoadRewardedVideo()
-    {
-        if (!CanServe(AdFormat.Rewarded, "a rewarded load") || rewardedState != LoadState.Empty) return;
-        rewardedState = LoadState.Loading;
-        RewardedLoadRequests++;
-        HouseAdCallbacks.After(HouseAds.Options.LoadSeconds, () =>
-        {
-            if (rewardedState != LoadState.Loading) return;
-            if (HouseAds.RollFill())
-            {
-                rewardedState = LoadState.Ready;
-                RewardedAvailabilityChanged?.Invoke(true);
-                return;
-            }
-            rewardedState = LoadState.Empty;
-            RewardedLoadFailed?.Invoke(new AdError(AdError.NoFill, "No fill for rewarded video"));
-            HouseAdCallbacks.After(HouseAds.Options.RewardedReloadSeconds, LoadRewardedVideo);
-        });
-    }
+    public static void LoadRewardedVideo() => rewarded.Load();
 
     /// <summary>Shows the loaded rewarded video for <paramref name="placement"/>; without one, raises <see cref="RewardedShowFailed"/>.</summary>
-    public static void ShowRewardedVideo(string placement)
-    {
-        placement ??= "";
-        if (rewardedState != LoadState.Ready)
-        {
-            HouseAdCallbacks.After(0f, () => RewardedShowFailed?.Invoke(new AdError(AdError.NotReady, "No rewarded video loaded")));
-            return;
-        }
-        rewardedState = LoadState.Showing;
-        var creative = HouseAds.NextCreative();
-        HouseAdView.Show(AdFormat.Rewarded, creative,
-            onRewarded: () => HouseAdCallbacks.After(0f, () => Rewarded?.Invoke(placement)),
-            onClosed: () => HouseAdCallbacks.After(0f, () =>
-            {
-                rewardedState = LoadState.Empty;
-                RewardedClosed?.Invoke(placement);
-                LoadRewardedVideo();
-            }),
-            onClicked: () => HouseAdCallbacks.After(0f, () => RewardedClicked?.Invoke(placement)));
-        HouseAdCallbacks.After(0f, () =>
-        {
-            RewardedAvailabilityChanged?.Invoke(false);
-            RewardedOpened?.Invoke(placement);
-        });
-        RaiseImpression("rewarded_video", placement, creative);
-    }
+    public static void ShowRewardedVideo(string placement) => rewarded.Show(placement);
 
     private static void ResetRewarded()
     {
-        rewardedState = LoadState.Empty;
-        RewardedLoadRequests = 0;
+        rewarded.Reset();
         RewardedAvailabilityChanged = null;
         RewardedLoadFailed = RewardedShowFailed = null;
         RewardedOpened = RewardedClicked = Rewarded = RewardedClosed = null;

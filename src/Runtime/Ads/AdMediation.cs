@@ -80,14 +80,14 @@ public static partial class AdMediation
     /// <summary>Tells the SDK the application paused or resumed.</summary>
     public static void OnApplicationPause(bool paused) => IsPaused = paused;
 
-    private static bool CanServe(AdFormat unit, string what)
+    internal static bool CanServe(AdFormat unit, string what)
     {
         if (initialised && units.Contains(unit)) return true;
         Log.Warning($"Ad mediation: {what} asked for before the {unit} unit was initialised.");
         return false;
     }
 
-    private static void RaiseImpression(string unit, string placement, HouseAdCreative creative)
+    internal static void RaiseImpression(string unit, string placement, HouseAdCreative creative)
     {
         var data = HouseAds.Impression(unit, placement, creative);
         HouseAdCallbacks.After(0f, () =>

@@ -1,4 +1,3 @@
-using System.Collections;
 using HideAndSmash.Runtime;
 
 namespace HideAndSmash;
@@ -26,21 +25,19 @@ public partial class AdMediationController
     public void ShowInterstitial(string placement, Action callback, bool isCountTime)
     {
         TurnOffForNoAdsRun();
-        OnFullClosed = callback;
+        interstitial.Await(callback == null ? null : _ => callback());
         if (!CanShowInterstitial || !IsLoadInterstitial())
         {
-            StartRoutine(CompleteInterstitial());
+            interstitial.CompleteNextFrame(true);
             return;
         }
         if (isCountTime) lastTimeShowFull = Time.Elapsed;
-        IsAdsLeaveApp = true;
-        AdPause.Begin(AdFormat.Interstitial);
-        AdMediation.ShowInterstitial(placement);
+        interstitial.Show(placement);
     }
 
-    public bool IsLoadInterstitial() => AdMediation.IsInterstitialReady();
+    public bool IsLoadInterstitial() => interstitial.IsReady;
 
-    public void LoadInterstitial() => AdMediation.LoadInterstitial();
+    public void LoadInterstitial() => interstitial.Load();
 
     /// <summary>Seconds before the next load after <paramref name="failures"/> consecutive failures: 2, 4, 8 … 64, 64.</summary>
     public static float RetryDelay(int failures) => MathF.Pow(2f, Math.Min(MaxRetryExponent, failures));
@@ -55,13 +52,12 @@ public partial class AdMediationController
         AdMediation.InterstitialClicked += InterstitialOnAdClicked;
     }
 
-    public void InterstitialOnAdReady() => interstitialRetryAttempt = 0;
+    public void InterstitialOnAdReady() => interstitial.RetryAttempt = 0;
 
     public void InterstitialOnAdLoadFailed(AdError error)
     {
         Log.Info($"Interstitial failed to load: {error.Code} {error.Description}");
-        interstitialRetryAttempt++;
-        StartRoutine(LoadInterstitialAfter(RetryDelay(interstitialRetryAttempt)));
+        interstitial.RetryAfterFailure();
     }
 
     public void InterstitialOnAdOpened(string placement)
@@ -76,34 +72,19 @@ public partial class AdMediationController
         LoadInterstitial();
         // The caller's flow (close a popup, go home) must not wait for some later interstitial to close.
         OwnAdEnded();
-        StartRoutine(CompleteInterstitial());
+        interstitial.CompleteNextFrame(true);
     }
 
     public void InterstitialOnAdClosed(string placement)
     {
         OwnAdEnded();
         LoadInterstitial();
-        StartRoutine(CompleteInterstitial());
+        interstitial.CompleteNextFrame(true);
     }
 
     public void InterstitialOnAdClicked(string placement)
     {
-        interstitialRetryAttempt = 0;
+        interstitial.RetryAttempt = 0;
         SendAttribution("event_interstitial_ad_clicked", "interstitial_ad_clicked");
     }
-
-    private IEnumerator LoadInterstitialAfter(float seconds)
-    {
-        // Real time: a paused round does not hold the ad network back.
-        yield return new WaitForSecondsRealtime(seconds);
-        LoadInterstitial();
-    }
-
-    private IEnumerator CompleteInterstitial() => CompleteNextFrame(() =>
-    {
-        AdPause.End(AdFormat.Interstitial);
-        var callback = OnFullClosed;
-        OnFullClosed = null;
-        return callback;
-    });
 }

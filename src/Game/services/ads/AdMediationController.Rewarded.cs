@@ -1,4 +1,3 @@
-using System.Collections;
 using HideAndSmash.Runtime;
 
 namespace HideAndSmash;
@@ -12,7 +11,7 @@ public partial class AdMediationController
     public void ShowRewardedAd(string placement, string noAdUIName, Action<bool> callback)
     {
         TurnOffForNoAdsRun();
-        OnCompleteMethod = callback;
+        rewarded.Await(callback);
         triggerCompleteMethod = true;
         if (TurnOffAds)
         {
@@ -21,18 +20,16 @@ public partial class AdMediationController
         }
         if (IsLoadRewardedAd())
         {
-            IsAdsLeaveApp = true;
-            AdPause.Begin(AdFormat.Rewarded);
-            AdMediation.ShowRewardedVideo(placement);
+            rewarded.Show(placement);
             return;
         }
         callback?.Invoke(false);
         CanvasManager.Ins?.OpenUI(noAdUIName, null, 99);
     }
 
-    public bool IsLoadRewardedAd() => AdMediation.IsRewardedVideoAvailable();
+    public bool IsLoadRewardedAd() => rewarded.IsReady;
 
-    public void LoadRewardedAd() => AdMediation.LoadRewardedVideo();
+    public void LoadRewardedAd() => rewarded.Load();
 
     private void RegisterRewardedCallbacks()
     {
@@ -48,7 +45,7 @@ public partial class AdMediationController
     public void RewardedOnAdAvailable(bool available)
     {
         Log.Info("Rewarded ad available: " + available);
-        if (available) rewardedRetryAttempt = 0;
+        if (available) rewarded.RetryAttempt = 0;
     }
 
     public void RewardedOnAdLoadFailed(AdError error) => Log.Info("Rewarded ad failed to load: " + error);
@@ -57,7 +54,7 @@ public partial class AdMediationController
     {
         Log.Info("Rewarded ad failed to show: " + error);
         OwnAdEnded();
-        AdPause.End(AdFormat.Rewarded);
+        rewarded.EndPause();
     }
 
     public void RewardedOnAdOpened(string placement) => Log.Info("Rewarded ad displayed");
@@ -67,27 +64,14 @@ public partial class AdMediationController
     public void RewardedOnAdRewarded(string placement)
     {
         triggerCompleteMethod = false;
-        StartRoutine(CompleteRewarded(true));
+        rewarded.CompleteNextFrame(true);
     }
 
     public void RewardedOnAdClosed(string placement)
     {
         Log.Info("Rewarded ad dismissed");
         OwnAdEnded();
-        if (triggerCompleteMethod) StartRoutine(CompleteRewarded(false));
-    }
-
-    /// <summary>
-    /// One frame later the first completion to run answers the caller and takes the callback away, so a "closed"
-    /// that arrives before "rewarded" answers false.
-    /// </summary>
-    private IEnumerator CompleteRewarded(bool isComplete)
-    {
-        yield return null;
-        // The game goes on in the frame the answer arrives, so nothing of it runs between the close and the reward.
-        AdPause.End(AdFormat.Rewarded);
-        var callback = OnCompleteMethod;
-        OnCompleteMethod = null;
-        callback?.Invoke(isComplete);
+        // One frame later the first completion to run answers, so a "closed" before "rewarded" answers false.
+        if (triggerCompleteMethod) rewarded.CompleteNextFrame(false);
     }
 }

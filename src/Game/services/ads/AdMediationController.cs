@@ -16,15 +16,11 @@ public partial class AdMediationController : Component
     public static AdMediationController? Ins;
 
     private bool isBannerShowing;
-    private int interstitialRetryAttempt;
-    private int rewardedRetryAttempt;
     private readonly int rewardedInterstitialRetryAttempt = 0;
     private float lastTimeShowFull;
-    private Action? OnFullClosed;
     public bool IsAdsLeaveApp;
     public bool TurnOffAds;
     private bool triggerCompleteMethod;
-    private Action<bool>? OnCompleteMethod;
     public TypeAdsMax TypeAdsUse;
     private int tierIndex = 1;
     private AppOpenAd? appOpen;
@@ -45,7 +41,18 @@ public partial class AdMediationController : Component
     /// <summary>App-open unit ids, tier 1 tried first (configuration data).</summary>
     public string ID_TIER_1 = "", ID_TIER_2 = "", ID_TIER_3 = "";
 
+    // The two full-screen formats: their pending answers, pauses and retries.
+    private readonly FullScreenAdFlow interstitial, rewarded;
+
     static AdMediationController() => Engine.Resetting += () => Ins = null;
+
+    public AdMediationController()
+    {
+        interstitial = new FullScreenAdFlow(this, AdFormat.Interstitial, AdMediation.IsInterstitialReady,
+            AdMediation.LoadInterstitial, AdMediation.ShowInterstitial, completeLine: "StartCompleteMethod");
+        rewarded = new FullScreenAdFlow(this, AdFormat.Rewarded, AdMediation.IsRewardedVideoAvailable,
+            AdMediation.LoadRewardedVideo, AdMediation.ShowRewardedVideo, completeLine: null);
+    }
 
     /// <summary>
     /// Creates the controller with the build's settings (read from the content when null) and points the house ad
@@ -70,10 +77,10 @@ public partial class AdMediationController : Component
     }
 
     /// <summary>Consecutive interstitial load failures (0 after a load or a click).</summary>
-    public int InterstitialRetryAttempt => interstitialRetryAttempt;
+    public int InterstitialRetryAttempt => interstitial.RetryAttempt;
 
     /// <summary>Reset to 0 when a rewarded video becomes available.</summary>
-    public int RewardedRetryAttempt => rewardedRetryAttempt;
+    public int RewardedRetryAttempt => rewarded.RetryAttempt;
 
     /// <summary>For the rewarded-interstitial format, which this build does not use: always 0.</summary>
     public int RewardedInterstitialRetryAttempt => rewardedInterstitialRetryAttempt;
