@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Raylib_cs;
 
 namespace HideAndSmash.Runtime;
 
@@ -14,8 +13,6 @@ namespace HideAndSmash.Runtime;
 /// </summary>
 public sealed class RenderSystem : IFrameSystem
 {
-    private static LitShader? shader;
-    private static Texture2D? softDisc;
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> transparent = new();
     private readonly Stopwatch watch = new();
@@ -33,8 +30,7 @@ public sealed class RenderSystem : IFrameSystem
     public static void Unload()
     {
         if (!Screen.HasWindow) return;
-        shader?.Unload();
-        shader = null;
+        WorldPass.Unload();
         FontLibrary.UnloadAll();
     }
 
@@ -45,7 +41,7 @@ public sealed class RenderSystem : IFrameSystem
         watch.Restart();
         drawCalls = triangles = drawn = culled = skinned = 0;
         int frame = ++RenderWorld.Frame;
-        DrawSky();
+        drawCalls += WorldPass.DrawSky();
         var cam = Camera.Main;
         if (cam != null) DrawWorld(cam, frame);
         DebugDraw.Clear();
@@ -54,88 +50,27 @@ public sealed class RenderSystem : IFrameSystem
         RenderStats.CpuMilliseconds = watch.Elapsed.TotalMilliseconds;
     }
 
-    private void DrawSky()
-    {
-        if (RenderSettings.Sky == SkyMode.Gradient)
-        {
-            Raylib.ClearBackground(ToRl(RenderSettings.SkyBottomColor));
-            Raylib.DrawRectangleGradientV(0, 0, Screen.Width, Screen.Height, ToRl(RenderSettings.SkyTopColor), ToRl(RenderSettings.SkyBottomColor));
-            drawCalls++;
-        }
-        else Raylib.ClearBackground(ToRl(RenderSettings.SkyColor));
-    }
-
     private void DrawWorld(Camera cam, int frame)
     {
         var view = cam.ViewMatrix;
         var proj = cam.ProjectionMatrix;
-        var vp = view * proj;
         // What lies wholly past the fog's end would be drawn in the fog colour only: it is skipped.
         var frustum = RenderSettings.Fog
             ? Frustum.FromMatrix(view * Camera.Perspective(cam.FieldOfView, Camera.Aspect, cam.NearClipPlane,
                 MathF.Min(cam.FarClipPlane, MathF.Max(RenderSettings.FogEndDistance, RenderSettings.FogStartDistance) + 1f)))
-            : Frustum.FromMatrix(vp);
-        var eye = cam.Transform.Position;
+            : Frustum.FromMatrix(view * proj);
+        float pixelsPerUnit = Screen.Height * 0.5f / MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * MathUtil.Deg2Rad * 0.5f);
+        var scene = new SceneView(view, proj, frustum, cam.Transform, pixelsPerUnit);
         double c0 = watch.Elapsed.TotalMilliseconds;
-        Collect(frame, frustum, eye);
+        Collect(frame, frustum, scene.Eye);
         CollectMs = watch.Elapsed.TotalMilliseconds - c0;
 
-        Rlgl.DrawRenderBatchActive();
-        // Stand-in camera for raylib's 3D mode (it pushes and later pops the projection); the real matrices follow.
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        // See Camera: clockwise front faces in an unmirrored left-handed view are GL's back faces.
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(GlConstants.CullFront);
-
-        var lit = shader ??= new LitShader();
-        lit.Begin();
         // PERF: near to far, so the software rasteriser's early depth test skips hidden pixels.
         opaque.Sort(DrawOrder.FrontToBack);
-        double o0 = watch.Elapsed.TotalMilliseconds;
-        DrawList(lit, opaque, vp);
-        lit.End();
-        OpaqueMs = watch.Elapsed.TotalMilliseconds - o0;
-
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        BillboardPass.DrawShadows(ref drawCalls, SoftDisc());
-        Rlgl.EnableBackfaceCulling();
-        lit.Begin();
         transparent.Sort(DrawOrder.BackToFront);
-        DrawList(lit, transparent, vp);
-        lit.End();
-        Rlgl.DisableBackfaceCulling();
-        var right = cam.Transform.Right;
-        var up = cam.Transform.Up;
-        BillboardPass.DrawParticles(ref drawCalls, SoftDisc(), right, up);
-        float pixelsPerUnit = Screen.Height * 0.5f / MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * MathUtil.Deg2Rad * 0.5f);
-        BillboardPass.DrawTexts(ref drawCalls, right, up, cam.Transform.Forward, frustum, eye, pixelsPerUnit);
-        Rlgl.EnableDepthMask();
-        BillboardPass.DrawLines(ref drawCalls);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(GlConstants.CullBack);
-        Rlgl.EnableBackfaceCulling();
-        Raylib.EndMode3D();
+        OpaqueMs = WorldPass.Draw(scene, opaque, transparent, ref drawCalls, ref triangles);
         opaque.Clear();
         transparent.Clear();
-    }
-
-    private void DrawList(LitShader lit, List<DrawItem> list, in Matrix4x4 vp)
-    {
-        for (int i = 0; i < list.Count; i++)
-        {
-            var it = list[i];
-            var gpu = GpuMesh.Prepare(it.Mesh);
-            if (gpu == null) continue;
-            var m = it.Material;
-            if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
-            lit.Draw(gpu, it.Start, it.Count, m, it.Model, vp);
-            if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
-            drawCalls++;
-            triangles += it.Count / 3;
-        }
     }
 
     private void Collect(int frame, in Frustum frustum, Vector3 eye)
@@ -218,20 +153,5 @@ public sealed class RenderSystem : IFrameSystem
         if (m.IsTransparent && m.Color.A <= 0.001f) return; // faded out entirely
         var item = new DrawItem { Mesh = mesh, Start = start, Count = count, Material = m, Model = model, Depth = Vector3.DistanceSquared(center, eye) };
         (m.IsTransparent ? transparent : opaque).Add(item);
-    }
-
-    /// <summary>A white disc fading to clear at its rim (shadows, soft particles), made on first use.</summary>
-    private static Texture2D SoftDisc() => softDisc ??= Texture2D.Create(64, 64, (x, y) =>
-    {
-        float dx = (x + 0.5f) / 32f - 1f, dy = (y + 0.5f) / 32f - 1f;
-        float d = MathF.Sqrt(dx * dx + dy * dy);
-        float a = MathUtil.Clamp01(1f - d);
-        return new Color(1f, 1f, 1f, a * a * (3f - 2f * a));
-    }, "Soft disc");
-
-    internal static Raylib_cs.Color ToRl(Color c)
-    {
-        var b = c.ToColor32();
-        return new Raylib_cs.Color(b.R, b.G, b.B, b.A);
     }
 }
