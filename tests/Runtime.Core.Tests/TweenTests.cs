@@ -320,6 +320,56 @@ public class TweenTests
     }
 
     [Fact]
+    public void Replayed_sequence_plays_again_from_where_its_target_now_is()
+    {
+        var engine = NewEngine();
+        var tr = new GameObject().Transform;
+        int callbacks = 0, completes = 0;
+        var seq = Tweens.Sequence();
+        seq.Insert(0f, tr.TweenMoveX(10f, 1f).SetEase(Ease.Linear));
+        seq.Insert(0.5f, tr.TweenMoveY(4f, 0.5f).SetEase(Ease.Linear));
+        seq.InsertCallback(0.5f, () => callbacks++);
+        seq.OnComplete(() => completes++);
+        engine.RunFrames(11);
+        Assert.False(seq.IsActive);
+        Assert.Equal(0, Tweens.ActiveCount);
+
+        tr.Position = new Vector3(20f, 0f, 0f);  // finished and dropped: plays again, from the new start
+        seq.Replay();
+        Assert.True(seq.IsPlaying);
+        engine.RunFrames(5);
+        Assert.Equal(15f, tr.Position.X, 3);
+        Assert.Equal(0f, tr.Position.Y, 3);       // the later tween reads its start only when it begins
+        engine.RunFrames(6);
+        Assert.Equal(new Vector3(10f, 4f, 0f), tr.Position);
+        Assert.Equal(2, callbacks);
+        Assert.Equal(2, completes);
+
+        tr.Position = Vector3.Zero;
+        seq.Replay();
+        engine.RunFrames(2);
+        seq.Kill();                               // killed part-way, then replayed: alive again, from the start
+        seq.Replay();
+        engine.RunFrames(11);
+        Assert.Equal(new Vector3(10f, 4f, 0f), tr.Position);
+        Assert.Equal(3, completes);
+    }
+
+    [Fact]
+    public void A_tween_inside_a_sequence_replays_only_with_its_sequence()
+    {
+        var engine = NewEngine();
+        var tr = new GameObject().Transform;
+        var child = tr.TweenMoveX(10f, 1f).SetEase(Ease.Linear);
+        Tweens.Sequence().Append(child);
+        engine.RunFrames(5);
+        child.Replay();
+        Assert.True(Log.Contains("A tween inside a sequence is controlled by its sequence; replay the sequence instead.", LogLevel.Warning));
+        engine.RunFrames(1);
+        Assert.Equal(6f, tr.Position.X, 3);
+    }
+
+    [Fact]
     public void Only_top_level_value_tweens_can_be_rearmed()
     {
         var engine = NewEngine();

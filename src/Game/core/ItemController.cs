@@ -27,6 +27,8 @@ public class ItemController : AutoRecycleObjectController, ITriggerListener
     /// <summary>The running fall animation.</summary>
     [NonSerialized] public Sequence? dropDown;
 
+    [NonSerialized] private Sequence? fall;
+
     /// <summary>Seconds the burst of a taken item lingers before the item returns to the pool.</summary>
     public const float TakenRecycleDelay = 0.5f;
 
@@ -51,10 +53,26 @@ public class ItemController : AutoRecycleObjectController, ITriggerListener
     /// <summary>Falls to the floor (height 0 under the pool holder) over 0.5 s and tips the cube over as it lands.</summary>
     public void DropDown()
     {
+        fall ??= BuildFall();
+        fall.Replay();
+        dropDown = fall;
+    }
+
+    // PERF: an item drops every 20 s: each pooled item makes its fall once, when the pool makes the item, and replays
+    // it for every drop from wherever the item was placed, so a drop mid-hunt allocates nothing.
+    protected override void Awake()
+    {
+        base.Awake();
+        fall = BuildFall();
+        fall.Kill(); // made ahead, played by the first drop
+    }
+
+    private Sequence BuildFall()
+    {
         var sequence = Tweens.Sequence();
         sequence.Insert(0f, Transform.TweenLocalMoveY(0f, 0.5f).SetEase(Ease.InQuint));
         if (cube != null) sequence.Insert(0.4f, cube.TweenLocalRotate(new Vector3(-90f, 0f, 0f), 0.15f).SetEase(Ease.InQuint));
-        dropDown = sequence;
+        return sequence;
     }
 
     /// <inheritdoc/>

@@ -27,6 +27,9 @@ public static class ModelPoolTemplates
         var model = obj.AddComponent<StaticModelController>();
         model.meshFilter = renderer;
         model.render = renderer;
+        // PERF: every prop look has one material; the slot is made with the template (each copy gets its own), so a
+        // copy's first dressing mid-hunt fills it in place instead of allocating it.
+        renderer.SetSharedMaterials(new Material?[1]);
         return model;
     }
 

@@ -180,4 +180,30 @@ public class ItemTests
         Assert.Equal(0f, item.Transform.LocalPosition.Y, 3);
         Assert.Equal(270f, MathUtil.Wrap360(item.cube!.LocalEulerAngles.X), 1); // -90°
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pooled_item_replays_its_one_fall_on_the_next_drop(bool takenMidFall)
+    {
+        var world = new MatchWorld(frame: 0.01f);
+        world.StartRound(0);
+        world.Game.SpawnItem();
+        var item = world.ActiveItems().Single();
+        var fall = item.dropDown;
+        world.RunSeconds(takenMidFall ? 0.2f : 0.6f);
+        if (takenMidFall) item.dropDown!.Kill();
+        item.TurnOffObject();
+
+        world.Game.SpawnItem();
+        Assert.Same(item, world.ActiveItems().Single());
+        Assert.Same(fall, item.dropDown);
+        Assert.True(item.Transform.Position.Y > 3f);
+        Assert.Equal(0f, MathUtil.Wrap360(item.cube!.LocalEulerAngles.X), 1);
+        world.RunSeconds(0.3f);
+        Assert.True(item.Transform.LocalPosition.Y > 0.1f);
+        world.RunSeconds(0.3f);
+        Assert.Equal(0f, item.Transform.LocalPosition.Y, 3);
+        Assert.Equal(270f, MathUtil.Wrap360(item.cube.LocalEulerAngles.X), 1);
+    }
 }

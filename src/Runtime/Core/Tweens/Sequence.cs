@@ -112,6 +112,12 @@ public sealed class Sequence : Tween
         ResetTimeline();
     }
 
+    internal override void Rewind()
+    {
+        base.Rewind();
+        for (int i = 0; i < entries.Count; i++) entries[i].Tween?.Rewind();
+    }
+
     internal override void ResetTimeline()
     {
         lastLocal = -1f;

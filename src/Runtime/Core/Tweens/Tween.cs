@@ -84,6 +84,36 @@ public abstract class Tween
         ResetTimeline();
     }
 
+    /// <summary>
+    /// Plays again from the beginning (delay included), whether running, finished or killed, reading its start values
+    /// afresh when its delay ends, as a new tween would; a sequence replays its tweens and callbacks the same way. Its
+    /// settings and callbacks stay as set and no tween is made: keep one tween and replay it for a motion that plays
+    /// over and over from wherever its target now is. A tween inside a sequence replays with its sequence only.
+    /// </summary>
+    public void Replay()
+    {
+        if (parent != null)
+        {
+            Log.Warning("A tween inside a sequence is controlled by its sequence; replay the sequence instead.");
+            return;
+        }
+        Rewind();
+        // PERF: a tween still in the runner's list keeps its place; one already dropped from it goes back in, which
+        // reuses the list's room and allocates nothing.
+        Tweens.Rejoin(this);
+    }
+
+    /// <summary>Back to the state of a new tween: alive, not started, at 0 (and so are the tweens of a sequence).</summary>
+    internal virtual void Rewind()
+    {
+        killed = false;
+        paused = false;
+        completed = false;
+        started = false;
+        position = 0.0;
+        ResetTimeline();
+    }
+
     /// <summary>True when the target is a destroyed scene object.</summary>
     internal bool TargetIsDestroyed => target switch
     {

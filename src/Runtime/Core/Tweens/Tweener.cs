@@ -61,12 +61,7 @@ public sealed class Tweener : Tween
         this.from = new Vector4(from, 0f, 0f, 0f);
         this.to = requestedEnd = new Vector4(to, 0f, 0f, 0f);
         this.duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
-        killed = false;
-        paused = false;
-        completed = false;
-        started = false;
-        position = 0.0;
-        ResetTimeline();
+        Rewind();
         // PERF: a tween still in the runner's list keeps its place; one already dropped from it goes back in, which
         // reuses the list's room and allocates nothing.
         Tweens.Rejoin(this);
