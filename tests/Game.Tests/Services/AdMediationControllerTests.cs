@@ -227,6 +227,25 @@ public class AdMediationControllerTests
     }
 
     [Fact]
+    public void A_rewarded_video_that_fails_to_show_answers_not_watched_a_frame_later_and_lets_the_game_go_on()
+    {
+        var a = new AdWorld();
+        a.RunUntil(() => a.Ads.IsLoadRewardedAd(), 5f, "a rewarded video");
+        var answers = new List<bool>();
+        a.Ads.ShowRewardedAd("revival", UIConfig.NoReward, answers.Add);
+        Assert.Equal(0f, Time.TimeScale);
+        a.Ads.RewardedOnAdShowFailed(new AdError(AdError.NotReady, "the video went away"));
+        Assert.Empty(answers);
+        a.Step();
+        Assert.Equal(new[] { false }, answers);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(a.Ads.IsAdsLeaveApp);
+        HouseAds.CloseCurrentView();
+        a.Step(3);
+        Assert.Equal(new[] { false }, answers);
+    }
+
+    [Fact]
     public void Failed_interstitial_loads_back_off_2_4_8_16_32_64_64_seconds()
     {
         var a = new AdWorld(fillRate: 0f);

@@ -54,7 +54,10 @@ public partial class AdMediationController
     {
         Log.Info("Rewarded ad failed to show: " + error);
         OwnAdEnded();
-        rewarded.EndPause();
+        // The video never came: its caller hears "not watched" a frame later, as after an early close, or a button
+        // that waits for the answer (a revival, a side) would wait for ever.
+        triggerCompleteMethod = false;
+        rewarded.CompleteNextFrame(false);
     }
 
     public void RewardedOnAdOpened(string placement) => Log.Info("Rewarded ad displayed");
