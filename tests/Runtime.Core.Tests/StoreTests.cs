@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Microsoft.Data.Sqlite;
 
@@ -119,6 +120,28 @@ public class StoreTests
         Assert.Equal(5, reopened.GetInt("coins"));
         Assert.Single(Directory.GetFiles(dir.Path, "save.db.corrupt-*"));
         _ = what;
+    }
+
+    [Fact]
+    public void The_moved_aside_name_carries_the_utc_date_whatever_the_players_culture()
+    {
+        // A Thai desktop counts years in the Buddhist era: a culture-formatted stamp would read 2569 for 2026.
+        using var dir = new TempFolder();
+        string path = dir.File("save.db");
+        File.WriteAllBytes(path, RandomBytes(4096));
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("th-TH");
+        try
+        {
+            using var store = SqliteKeyValueStore.Open(path);
+            string stamp = store.MovedAsideTo![(path + ".corrupt-").Length..];
+            Assert.Matches(@"^\d{8}T\d{6}Z$", stamp);
+            Assert.Equal(DateTime.UtcNow.Year, int.Parse(stamp[..4], CultureInfo.InvariantCulture));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 
     [Fact]
