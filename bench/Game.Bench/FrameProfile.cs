@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using HideAndSmash;
 using HideAndSmash.Runtime;
@@ -60,7 +61,7 @@ internal sealed class FrameProfile
             long before = frameStartBytes;
             for (int i = 0; i < bytes.Length; i++)
             {
-                if (bytes[i] > before) parts.Append($" {(Mark)i}-segment {bytes[i] - before} B;");
+                if (bytes[i] > before) parts.Append(CultureInfo.InvariantCulture, $" {(Mark)i}-segment {bytes[i] - before} B;");
                 if (bytes[i] > 0) before = bytes[i];
             }
             Console.WriteLine($"      bytes by segment (ending at the mark named):{parts}");

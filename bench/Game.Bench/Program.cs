@@ -41,7 +41,7 @@ return 0;
 internal static class GameBench
 {
     private const float Frame = 1f / 60f;
-    private static bool WarmUp;
+    private static bool warmUp;
 
     public static void Cost()
     {
@@ -53,10 +53,10 @@ internal static class GameBench
         // real time, so without the pauses a window's frame wait gives, the methods would still be on their first,
         // unoptimised tiers in the measured frames (that measured the JIT, not the game: about 3 times the cost).
         // PERF: the warm-up plays the largest crowd so every path of the hunt is compiled, then the smallest as measured.
-        WarmUp = true;
+        warmUp = true;
         Measure(4, report: false);
         Measure(1, report: false);
-        WarmUp = false;
+        warmUp = false;
         Thread.Sleep(1000); // the last optimised versions are compiled in the background
         var one = Measure(1, report: true);
         foreach (int k in new[] { 2, 4 })
@@ -100,7 +100,7 @@ internal static class GameBench
         for (int i = 0; i < frames; i++)
         {
             long frameStart = GC.GetAllocatedBytesForCurrentThread();
-            if (WarmUp) Thread.Sleep(1); // as a window waits for its next frame
+            if (warmUp) Thread.Sleep(1); // as a window waits for its next frame
             profile?.BeginFrame();
             watch.Restart();
             Engine.Current.Step();
@@ -230,7 +230,7 @@ internal static class GameBench
             if (seekers is { } k) map.NumSeeker = k;
             if (time is { } t) map.PlayTime = t;
         }
-        if (hiders != null || seekers != null || time != null) Console.WriteLine($"maps: hiders {hiders?.ToString() ?? "as set"}, seekers {seekers?.ToString() ?? "as set"}, time {time?.ToString() ?? "as set"}");
+        if (hiders != null || seekers != null || time != null) Console.WriteLine($"maps: hiders {hiders?.ToString(CultureInfo.InvariantCulture) ?? "as set"}, seekers {seekers?.ToString(CultureInfo.InvariantCulture) ?? "as set"}, time {time?.ToString(CultureInfo.InvariantCulture) ?? "as set"}");
     }
 
     private static void Table(string name, List<AutopilotRoundResult> results)
@@ -365,15 +365,15 @@ internal sealed class CatchTally(AutopilotController pilot)
         var line = new System.Text.StringBuilder($"  t={Time.Elapsed - huntStart,5:0.0}");
         foreach (var h in game.hiders)
         {
-            if (h is not HiderBotController b) { line.Append($" | P{P(h.Transform.Position)}{(h.isDead ? "X" : "")}"); continue; }
+            if (h is not HiderBotController b) { line.Append(CultureInfo.InvariantCulture, $" | P{P(h.Transform.Position)}{(h.isDead ? "X" : "")}"); continue; }
             if (b.isDead) { line.Append(" | dead"); continue; }
             string st = b.isTargetReach ? $"rest{b.countDownToMove:0}" : "walk";
-            line.Append($" | {P(b.Transform.Position)}{st}{(b.form == HiderForm.Object ? "o" : "h")}r{b.curInRoom?.roomId ?? -1}>{b.moveData?.RoomId ?? -1}");
+            line.Append(CultureInfo.InvariantCulture, $" | {P(b.Transform.Position)}{st}{(b.form == HiderForm.Object ? "o" : "h")}r{b.curInRoom?.roomId ?? -1}>{b.moveData?.RoomId ?? -1}");
         }
         line.Append(" ||");
         foreach (var s in game.seekers)
-            if (s is SeekerBotController k) line.Append($" S{P(k.Transform.Position)}{(k.curTargetType == SeekerBotController.TargetType.MoveObject ? "chase" : "room" + (k.targetRoomObject?.RoomId ?? -1))}{(k.isAttack ? "!" : "")}");
-            else line.Append($" PS{P(s.Transform.Position)}");
+            if (s is SeekerBotController k) line.Append(CultureInfo.InvariantCulture, $" S{P(k.Transform.Position)}{(k.curTargetType == SeekerBotController.TargetType.MoveObject ? "chase" : "room" + (k.targetRoomObject?.RoomId ?? -1))}{(k.isAttack ? "!" : "")}");
+            else line.Append(CultureInfo.InvariantCulture, $" PS{P(s.Transform.Position)}");
         Console.WriteLine(line);
     }
 

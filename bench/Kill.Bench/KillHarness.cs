@@ -219,7 +219,7 @@ public sealed class KillHarness
     // The counts of a value that may only grow, or null for a value that may change either way (balances, names, dates).
     private static long[]? Counters(string key, object value)
     {
-        if (value is string text && text.StartsWith("{", StringComparison.Ordinal))
+        if (value is string text && text.StartsWith('{'))
         {
             try
             {

@@ -41,19 +41,19 @@ internal static class Bench
         }
         double frameMs = sw.Elapsed.TotalMilliseconds / Frames;
         renderMs /= Frames;
-        LastRenderMs = renderMs;
+        lastRenderMs = renderMs;
         Console.WriteLine($"Render bench ({label}), 540x960, {BenchScene.PropCount} props, {BenchScene.Animators.Count} animated characters, fog on, {Frames} frames");
         Console.WriteLine($"  frame (step + draw):     {frameMs:0.00} ms  = {1000.0 / frameMs:0} fps   (worst {worst:0.0} ms; target 60 fps = 16.7 ms)");
         Console.WriteLine($"  drawing per frame:       {renderMs:0.00} ms  draw calls {drawCalls} (budget < 300), triangles {triangles}, drawn {drawn}, culled {culled}");
         Console.WriteLine($"  of which renderer CPU:   {cpu / Frames:0.00} ms (culling, skinning, uploads, issuing); collect+skin {collect / Frames:0.00} ms, solid draws {opaqueMs / Frames:0.00} ms");
     }
 
-    private static double LastRenderMs;
+    private static double lastRenderMs;
 
     private static void MeasureBareAndAnimation(Engine engine, Action frame)
     {
         var cam = HideAndSmash.Runtime.Camera.Main!;
-        double renderMs = LastRenderMs;
+        double renderMs = lastRenderMs;
 
         // 2. The same meshes drawn bare with raylib: every prop and every character part its own DrawMesh, no culling.
         var bare = new BareRaylib();

@@ -24,7 +24,7 @@ internal static class TriangleReport
         Console.WriteLine("Characters (body as drawn / default parts / every optional part):");
         foreach (var name in ModelCatalog.CharacterNames)
         {
-            if (!name.EndsWith("/0") && name != "Baby") continue;
+            if (!name.EndsWith("/0", StringComparison.Ordinal) && name != "Baby") continue;
             var rig = ModelCatalog.BuildCharacter(name);
             int body = 0, allParts = 0;
             foreach (var r in rig.Root.GetComponentsInChildren<MeshRenderer>())

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using HideAndSmash;
 using HideAndSmash.Runtime;
@@ -7,7 +8,7 @@ using Raylib_cs;
 // The game boots to its home screen in a 540 × 960 window; then FRAMES frames are stepped and drawn. Reported: the
 // mean cost of a frame's step and of its UI draw pass, the cost of one full layout of every canvas, and how many
 // layouts a frame ran, on the resting home screen and while a panel's size changes every frame.
-int frames = args.Length > 0 ? int.Parse(args[0]) : 600;
+int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
 AudioSystem.DeviceMode = AudioDeviceMode.Off;
 Screen.Width = 540; Screen.Height = 960;
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

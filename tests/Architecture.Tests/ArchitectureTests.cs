@@ -80,7 +80,7 @@ public class ArchitectureTests
         var hits = new List<string>();
         foreach (var file in Directory.EnumerateFiles(Path.Combine(Root, "src", "Runtime"), "*", SearchOption.AllDirectories))
         {
-            if (IsBuildOutput(file) || !(file.EndsWith(".cs") || file.EndsWith(".csproj") || file.EndsWith(".md"))) continue;
+            if (IsBuildOutput(file) || !(file.EndsWith(".cs", StringComparison.Ordinal) || file.EndsWith(".csproj", StringComparison.Ordinal) || file.EndsWith(".md", StringComparison.Ordinal))) continue;
             int lineNumber = 0;
             foreach (string line in File.ReadLines(file))
             {

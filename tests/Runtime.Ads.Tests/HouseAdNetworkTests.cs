@@ -47,11 +47,11 @@ public class HouseAdNetworkTests
         Assert.False(view.CanClose);
         Run(0.6f);
         Assert.True(view.CanClose);
-        Assert.DoesNotContain(events, e => e.StartsWith("rewarded"));
+        Assert.DoesNotContain(events, e => e.StartsWith("rewarded", StringComparison.Ordinal));
         Tap("AdCloseButton");
         Engine.Current.Step();
-        var rewarded = events.Single(e => e.StartsWith("rewarded"));
-        var closed = events.Single(e => e.StartsWith("closed"));
+        var rewarded = events.Single(e => e.StartsWith("rewarded", StringComparison.Ordinal));
+        var closed = events.Single(e => e.StartsWith("closed", StringComparison.Ordinal));
         Assert.Equal(rewarded.Split('@')[1], closed.Split('@')[1]);
         Assert.True(events.IndexOf(rewarded) < events.IndexOf(closed));
         Assert.Contains("opened p", events);
@@ -71,8 +71,8 @@ public class HouseAdNetworkTests
         Run(2f);
         Tap("AdSkipButton");
         Engine.Current.Step();
-        Assert.Single(events, e => e.StartsWith("closed p"));
-        Assert.DoesNotContain(events, e => e.StartsWith("rewarded"));
+        Assert.Single(events, e => e.StartsWith("closed p", StringComparison.Ordinal));
+        Assert.DoesNotContain(events, e => e.StartsWith("rewarded", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public class HouseAdNetworkTests
         Assert.Equal(first, Filled());
         if (expectedFilled >= 0) Assert.Equal(expectedFilled, first);
         else Assert.InRange(first, 4, 16);
-        Assert.Equal(20, events.Count(e => e.StartsWith("interstitial")));
+        Assert.Equal(20, events.Count(e => e.StartsWith("interstitial", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public class ApplicationTests
         Log.ClearRecent();
         Assert.Equal(accepted, Application.OpenUrl(url));
         Assert.Equal(accepted, Application.LastOpenedUrl != null);
-        if (!accepted) Assert.Contains(Log.Recent, l => l.Text.StartsWith("Open URL refused"));
+        if (!accepted) Assert.Contains(Log.Recent, l => l.Text.StartsWith("Open URL refused", StringComparison.Ordinal));
     }
 
     private sealed class PauseListener : Component

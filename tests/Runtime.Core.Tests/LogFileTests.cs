@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace HideAndSmash.Runtime.Tests;
 
 /// <summary>The log file: it keeps within its size by rotating to one older file, and a file that stops taking lines never stops the game.</summary>
@@ -57,8 +59,8 @@ public class LogFileTests : IDisposable
         var older = File.ReadAllLines(folder.File("log.1.txt"));
         Assert.DoesNotContain("a rotation of an earlier run", older);
         // Nothing is lost between the two files: the older one ends right where the current one starts.
-        int lastOlder = int.Parse(older[^1].Split("round ")[1].Split(' ')[0]);
-        int firstCurrent = int.Parse(File.ReadAllLines(path)[0].Split("round ")[1].Split(' ')[0]);
+        int lastOlder = int.Parse(older[^1].Split("round ")[1].Split(' ')[0], CultureInfo.InvariantCulture);
+        int firstCurrent = int.Parse(File.ReadAllLines(path)[0].Split("round ")[1].Split(' ')[0], CultureInfo.InvariantCulture);
         Assert.Equal(lastOlder + 1, firstCurrent);
     }
 

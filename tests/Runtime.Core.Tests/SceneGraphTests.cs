@@ -189,7 +189,7 @@ public class SceneGraphTests
         Assert.Null(engine.Scenes.GetSceneByBuildIndex(2));
         Log.ClearRecent();
         Assert.True(engine.Scenes.LoadSceneAdditiveAsync(7).IsDone); // unknown: done at once, with a line
-        Assert.Contains(Log.Recent, l => l.Level == LogLevel.Error && l.Text.Contains("7"));
+        Assert.Contains(Log.Recent, l => l.Level == LogLevel.Error && l.Text.Contains('7'));
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public class WindowPlacementTests
         var again = WindowPlacement.Load(540, 960);
         Assert.Equal((900, 600, true), (again.Width, again.Height, again.Fullscreen));
         foreach (var key in new[] { WindowPlacement.WidthKey, WindowPlacement.HeightKey, WindowPlacement.FullscreenKey })
-            Assert.False(key.EndsWith("PrefString") || key.EndsWith("String"), key);
+            Assert.False(key.EndsWith("PrefString", StringComparison.Ordinal) || key.EndsWith("String", StringComparison.Ordinal), key);
 
         // A hand-edited or damaged save: a size no window has, a word for a number, a flag that is neither.
         Prefs.SetInt(WindowPlacement.WidthKey, 20);

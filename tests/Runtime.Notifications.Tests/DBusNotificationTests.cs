@@ -30,7 +30,7 @@ public class DBusNotificationTests
             Log.ClearRecent();
             Assert.False(await noService.SendAsync("app", "title", "one"));
             Assert.False(await noService.SendAsync("app", "title", "two"));
-            var lines = Log.Recent.Where(l => l.Text.StartsWith("Notifications: the desktop's notification service cannot be reached")).ToList();
+            var lines = Log.Recent.Where(l => l.Text.StartsWith("Notifications: the desktop's notification service cannot be reached", StringComparison.Ordinal)).ToList();
             Assert.Single(lines);
             Assert.Contains("ServiceUnknown", lines[0].Text);
         }
@@ -40,6 +40,6 @@ public class DBusNotificationTests
         Log.ClearRecent();
         Assert.False(await noBus.SendAsync("app", "title", "one"));
         Assert.False(await noBus.SendAsync("app", "title", "two"));
-        Assert.Single(Log.Recent, l => l.Text.StartsWith("Notifications: the desktop's notification service cannot be reached"));
+        Assert.Single(Log.Recent, l => l.Text.StartsWith("Notifications: the desktop's notification service cannot be reached", StringComparison.Ordinal));
     }
 }

@@ -148,8 +148,8 @@ public class RaycastTests
 
         Assert.Equal(expected, all.Select(h => $"{h.GameObject.Name} at {h.Distance:0.0000}"));
         Assert.Equal(n, all.Count);
-        Assert.Equal(reach > 1f, expected.Any(e => e.StartsWith("crate ahead")));
-        Assert.DoesNotContain(expected, e => e.StartsWith("standing in") || e.StartsWith("wall"));
-        Assert.Equal(reach > 30f, expected.Any(e => e.StartsWith("far crate")));
+        Assert.Equal(reach > 1f, expected.Any(e => e.StartsWith("crate ahead", StringComparison.Ordinal)));
+        Assert.DoesNotContain(expected, e => e.StartsWith("standing in", StringComparison.Ordinal) || e.StartsWith("wall", StringComparison.Ordinal));
+        Assert.Equal(reach > 30f, expected.Any(e => e.StartsWith("far crate", StringComparison.Ordinal)));
     }
 }

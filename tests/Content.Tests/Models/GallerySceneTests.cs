@@ -14,7 +14,7 @@ public class GallerySceneTests
         var rigs = GameObject.FindObjectsOfType<RigRenderer>();
         // Three themes of nine skins, four motion rows of five, the parts, the baby and the line-up.
         Assert.True(rigs.Count >= 27 + 20 + SkinPartId.Count + 1 + 4, $"{rigs.Count} characters");
-        var props = GameObject.FindObjectsOfType<MeshRenderer>().Where(r => r.GameObject.Name.StartsWith("Prop ")).ToList();
+        var props = GameObject.FindObjectsOfType<MeshRenderer>().Where(r => r.GameObject.Name.StartsWith("Prop ", StringComparison.Ordinal)).ToList();
         Assert.Equal(ModelCatalog.PropNames.Count, props.Count);
         // Ten seconds untouched: the tour has moved past the first views.
         var caption = Assert.Single(GameObject.FindObjectsOfType<WorldText>(), t => t.GameObject.Name == "Caption");

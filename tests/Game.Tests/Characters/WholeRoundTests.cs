@@ -47,7 +47,7 @@ public class WholeRoundTests
     }
 
     // Screens still being written are missing from some builds; the round itself does not depend on them.
-    private static bool ScreenNotBuilt(string line) => line.StartsWith("Resource not found: UI/") || line.StartsWith("No Opened UI Name");
+    private static bool ScreenNotBuilt(string line) => line.StartsWith("Resource not found: UI/", StringComparison.Ordinal) || line.StartsWith("No Opened UI Name", StringComparison.Ordinal);
 }
 
 internal static class RoundQueries

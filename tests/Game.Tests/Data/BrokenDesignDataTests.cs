@@ -39,7 +39,7 @@ public class BrokenDesignDataTests
         Assert.True(Application.QuitRequested);
         Assert.Equal(StaticDataManager.BrokenDataExitCode, Application.ExitCode);
         Assert.True(host.Engine.Clock.RealTime < 2, $"the run went on for {host.Engine.Clock.RealTime:0.0} s");
-        Assert.Contains(Log.Recent, l => l.Level == LogLevel.Error && l.Text.StartsWith(Application.ProductName + " cannot be played: " + reason));
+        Assert.Contains(Log.Recent, l => l.Level == LogLevel.Error && l.Text.StartsWith(Application.ProductName + " cannot be played: " + reason, StringComparison.Ordinal));
         Assert.InRange(Log.Recent.Count(l => l.Level != LogLevel.Info), 1, 40);
         Assert.StartsWith(reason, StaticDataManager.Ins!.NothingToPlay);
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace HideAndSmash.Tests.Data;
@@ -192,5 +193,5 @@ public class ContentCheckTests
         return node[step[..b]]!.AsArray()[Index(step)]!;
     }
 
-    private static int Index(string step) => int.Parse(step[(step.IndexOf('[') + 1)..step.IndexOf(']')]);
+    private static int Index(string step) => int.Parse(step[(step.IndexOf('[') + 1)..step.IndexOf(']')], CultureInfo.InvariantCulture);
 }

@@ -112,7 +112,7 @@ public class DynamicDataManagerTests
         store.SetString("School", "{\"Unlock\":\"yes\",\"NumWin\":4,\"NumLose\":1}"); // School is bought, not open from the start
         var env = SaveTestEnv.Start(store);
 
-        var house = Log.Recent.Where(l => l.Level == LogLevel.Warning && l.Text.StartsWith("Save data: map record \"House\":")).Select(l => l.Text).ToList();
+        var house = Log.Recent.Where(l => l.Level == LogLevel.Warning && l.Text.StartsWith("Save data: map record \"House\":", StringComparison.Ordinal)).Select(l => l.Text).ToList();
         Assert.Contains(house, l => l.Contains("\"Unlock\" is \"yes\"") && l.Contains("\"NumWin\" is \"x\"") && l.Contains("\"NumLose\" is -3"));
         Assert.True(env.Save.MapSaveData[0].Unlock);
         var school = env.Save.MapSaveData[1];
@@ -139,7 +139,7 @@ public class DynamicDataManagerTests
 
         int read = key switch { "NumCoin" => env.Save.NumCoin, "NumGem" => env.Save.NumGem, _ => env.Save.TotalWinNum };
         Assert.Equal(expected, read);
-        Assert.Contains(Log.Recent, l => l.Level == LogLevel.Warning && l.Text.StartsWith($"Save data: \"{key}\" holds "));
+        Assert.Contains(Log.Recent, l => l.Level == LogLevel.Warning && l.Text.StartsWith($"Save data: \"{key}\" holds ", StringComparison.Ordinal));
     }
 
     [Fact]

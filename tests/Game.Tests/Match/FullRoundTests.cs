@@ -37,6 +37,6 @@ public class FullRoundTests
         Assert.Equal(1, chosen);
         Assert.Equal(map.NumHider + (side == Team.Hider ? 1 : 0), game.hiders.Count);
         Assert.Equal(map.NumSeeker + (side == Team.Seeker ? 1 : 0), game.seekers.Count);
-        Assert.DoesNotContain(Log.Recent, l => l.Level == LogLevel.Error && !l.Text.StartsWith("Resource not found: UI/"));
+        Assert.DoesNotContain(Log.Recent, l => l.Level == LogLevel.Error && !l.Text.StartsWith("Resource not found: UI/", StringComparison.Ordinal));
     }
 }

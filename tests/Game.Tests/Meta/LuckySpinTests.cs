@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using HideAndSmash.Runtime;
 
@@ -192,7 +193,7 @@ public class LuckySpinTests
         float w = spin.extraPrizeFill.RectTransform.SizeDelta.X;
         Assert.Equal(share, spin.extraPrizeFill.FillAmount, 3);
         Assert.Equal(w * share, spin.arrowRect.AnchoredPosition.X, 1);
-        Assert.Equal(spins.ToString(), spin.curSpinNumText.Value);
+        Assert.Equal(spins.ToString(CultureInfo.InvariantCulture), spin.curSpinNumText.Value);
         // Milestone i sits at its share of the bar, 70 below it.
         var pos = spin.spinExtraItem[2].GetComponent<RectTransform>()!.AnchoredPosition;
         Assert.Equal(new Vector2(w * 20f / 50f, -70f), pos);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using HideAndSmash.Runtime;
 
 namespace HideAndSmash.Tests.Meta;
@@ -83,7 +84,7 @@ public class ShopTests
         var (w, shop) = OpenShop(() => Prefs.SetInt(DynamicDataManager.NumGemPrefString, price + gemsOverPrice));
         Assert.Equal(price, w.Data.SeekerSkinData.Data[RedCrewmate].GemPrice);
         MetaWorld.Tap(shop.skinItem[0]);
-        Assert.Equal(price.ToString(), shop.gemPriceText.Value);
+        Assert.Equal(price.ToString(CultureInfo.InvariantCulture), shop.gemPriceText.Value);
         w.Tap(UIConfig.Shop, "GemUnlockButton");
         w.RunSeconds(0.7f);
         if (notEnough)

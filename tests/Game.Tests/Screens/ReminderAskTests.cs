@@ -34,7 +34,7 @@ public sealed class ReminderAskTests : IDisposable
         Assert.False(w.IsShown(UIConfig.Reminder));
         Assert.Equal(1, Prefs.GetInt(ReminderManager.RemindersPrefString, -1));
         Assert.True(LocalNotifications.Allowed);
-        string exec = File.ReadAllLines(Entry).Single(l => l.StartsWith("Exec="));
+        string exec = File.ReadAllLines(Entry).Single(l => l.StartsWith("Exec=", StringComparison.Ordinal));
         Assert.EndsWith("\"--reminders\"", exec);
         Assert.InRange(LocalNotifications.Pending.Count, 60, 62); // two a day for 31 days, less today's that have passed
 

@@ -92,7 +92,7 @@ public class ReminderPlanTests
         Assert.True(LocalNotifications.Pending.Count == 0, note);
         Assert.True(Log.Contains("Reminders: 0 scheduled from 0 daily entries (not asked yet)."), note);
         if (logged != null)
-            Assert.Contains(Log.Recent, l => l.Level == LogLevel.Error && l.Text.Contains(logged) && l.Text.EndsWith("no reminder is scheduled."));
+            Assert.Contains(Log.Recent, l => l.Level == LogLevel.Error && l.Text.Contains(logged) && l.Text.EndsWith("no reminder is scheduled.", StringComparison.Ordinal));
     }
 
     private static string Show(ScheduledNotification r)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using HideAndSmash.Runtime;
 
@@ -17,7 +18,7 @@ public partial class AdMediationController
     {
         if (ad == null)
         {
-            Log.Info(string.Format("Failed to load the ad. (reason: {0}), tier {1}", error?.Description, tierIndex));
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "Failed to load the ad. (reason: {0}), tier {1}", error?.Description, tierIndex));
             tierIndex++;
             // After the third tier fails, nothing is asked for until an ad is dismissed or fails to present.
             if (tierIndex > 3) { tierIndex = 1; return; }
@@ -67,11 +68,11 @@ public partial class AdMediationController
     public void AppOpenOnImpression() => Log.Info("Recorded ad impression");
 
     public void AppOpenOnPaid(AdValue value)
-        => Log.Info(string.Format("Received paid event. (currency: {0}, value: {1}", value.CurrencyCode, value.ValueMicros));
+        => Log.Info(string.Format(CultureInfo.InvariantCulture, "Received paid event. (currency: {0}, value: {1}", value.CurrencyCode, value.ValueMicros));
 
     public void AppOpenOnFailedToPresent(AdError error)
     {
-        Log.Info(string.Format("Failed to present the ad (reason: {0})", error.Description));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Failed to present the ad (reason: {0})", error.Description));
         OwnAdEnded();
         DropAppOpen();
         RequestAppOpen();
