@@ -88,7 +88,7 @@ public sealed class Sprite
     /// <summary>Bumped when the pixels change, so the GPU copy is refreshed.</summary>
     public int Version { get; private set; }
 
-    /// <summary>The drawing backend's GPU copy (null headless).</summary>
+    /// <summary>The sprite's place in the UI atlas (null until first drawn in a window).</summary>
     internal object? GpuTexture { get; set; }
 
     /// <summary>Signals that <see cref="Pixels"/> were edited.</summary>

@@ -21,7 +21,7 @@ public sealed class UIRenderSystem : IFrameSystem
     private int graphicNumber, coverNumber;
 
     /// <summary>Draws into the game window.</summary>
-    public UIRenderSystem() : this(new RaylibUIPainter(), drawsWithoutWindow: false) { }
+    public UIRenderSystem() : this(new BatchedUIPainter(new RaylibUIBatchTarget(), new RaylibGlyphRasterizer()), drawsWithoutWindow: false) { }
 
     internal UIRenderSystem(IUIPainter painter, bool drawsWithoutWindow)
     {

@@ -111,7 +111,7 @@ internal static class BillboardPass
                 if (!frustum.Intersects(Aabb.FromCenterSize(at, new Vector3(reach * 2f)))) continue;
                 if (!begun)
                 {
-                    font = FontLibrary.Get(TextPixels, bold == 1);
+                    font = RaylibWorldFonts.Shared.Get(TextPixels, bold == 1);
                     if (font.Texture.Id == 0) break;
                     Rlgl.SetTexture(font.Texture.Id);
                     Rlgl.Begin(GlConstants.Quads);

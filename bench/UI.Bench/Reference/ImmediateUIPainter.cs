@@ -1,32 +1,32 @@
 using System.Numerics;
+using HideAndSmash.Runtime;
 using Raylib_cs;
 using RlTexture = Raylib_cs.Texture2D;
 using RlImage = Raylib_cs.Image;
+using Color = HideAndSmash.Runtime.Color;
 
-namespace HideAndSmash.Runtime;
+namespace HideAndSmash.Bench;
 
 /// <summary>
-/// Draws UI triangles with Raylib's immediate batch: sprite textures uploaded on first use (and again when their
-/// pixels change), glyphs from per-size font atlases, clipping by scissor rectangles. Positions arrive in world
-/// space (pixels, y up) and are flipped to the window's y-down coordinates here. Which atlases are kept, and with
-/// which characters, is <see cref="FontAtlasCache{TAtlas}"/>'s rule.
+/// The UI painter the game had before its atlas, kept as the benchmark's reference: Raylib's immediate batch, one
+/// texture per sprite, glyphs from per-size font atlases, three raylib calls a vertex. Its pictures are what the
+/// atlas painter must match; its texture switches are what the atlas saves.
 /// </summary>
-internal sealed class RaylibUIPainter : IUIPainter
+internal sealed class ImmediateUIPainter : IUIPainter
 {
     // Raylib keeps a draw's texture only for quads (a new draw mode resets it), so triangles go out as quads whose
     // last corner repeats the third.
     private const int Quads = 7; // RL_QUADS
     private static readonly int[] atlasSizes = { 16, 24, 32, 48, 64, 96, 128, 192, 256 };
-    private static readonly Action<RaylibFontAtlas> ensureBuilt = a => a.EnsureBuilt();
-    private readonly FontAtlasCache<RaylibFontAtlas> atlases = new((face, size, wanted) =>
-    {
-        var atlas = new RaylibFontAtlas(face, size, wanted);
-        atlas.EnsureBuilt();
-        return atlas;
-    });
-    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
-    private long nowMs;
+    private readonly Dictionary<(TrueTypeFont, int), RaylibFontAtlas> atlases = new();
+    private readonly Dictionary<TrueTypeFont, FontCharacterSet> wanted = new();
+    private readonly List<RaylibFontAtlas> atlasList = new();
+    private readonly Dictionary<Sprite, GpuSprite> textures = new();
     private Rect? clip;
+    private uint boundTexture;
+
+    /// <summary>Texture switches (each one a batch of raylib's) in the last pass.</summary>
+    public int Batches { get; private set; }
     private float screenHeight;
 
     private sealed class GpuSprite
@@ -38,13 +38,14 @@ internal sealed class RaylibUIPainter : IUIPainter
     public void BeginPass()
     {
         screenHeight = Screen.Height;
-        nowMs = clock.ElapsedMilliseconds;
-        // Atlases asked for new characters last frame are rebuilt before anything draws with them; idle ones go.
-        atlases.Sweep(nowMs, ensureBuilt);
+        // Atlases asked for new characters last frame are rebuilt before anything draws with them.
+        for (int i = 0; i < atlasList.Count; i++) atlasList[i].EnsureBuilt(wanted[atlasList[i].Face]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         clip = null;
+        boundTexture = 0;
+        Batches = 0;
     }
 
     public void EndPass()
@@ -59,6 +60,7 @@ internal sealed class RaylibUIPainter : IUIPainter
     public void SetClip(Rect? screenRect)
     {
         if (clip == screenRect) return;
+        boundTexture = 0;
         if (clip != null) Raylib.EndScissorMode();
         clip = screenRect;
         if (screenRect is { } r)
@@ -71,14 +73,14 @@ internal sealed class RaylibUIPainter : IUIPainter
         var vs = mesh.Vertices;
         if (vs.Length == 0) return;
         var tex = TextureOf(sprite);
-        Rlgl.SetTexture(tex.Id);
+        Bind(tex.Id);
         int i = 0;
         while (i < vs.Length)
         {
             // Raylib's batch holds a few thousand vertices: send long meshes in slices.
             int n = Math.Min(vs.Length - i, 3 * 256);
             Rlgl.CheckRenderBatchLimit(n / 3 * 4);
-            Rlgl.SetTexture(tex.Id);
+            Bind(tex.Id);
             Rlgl.Begin(Quads);
             for (int k = 0; k < n; k++)
             {
@@ -105,7 +107,7 @@ internal sealed class RaylibUIPainter : IUIPainter
         var tex = TextureOf(Sprite.White);
         var c = color.ToColor32();
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(tex.Id);
+        Bind(tex.Id);
         Rlgl.Begin(Quads);
         Quad(local.Min, local.Max, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), c, localToWorld);
         Rlgl.End();
@@ -117,7 +119,7 @@ internal sealed class RaylibUIPainter : IUIPainter
         if (font is not TrueTypeFont face || layout.Glyphs.Count == 0 || color.A <= 0f) return;
         float pixelScale = new Vector2(localToWorld.M11, localToWorld.M12).Length();
         float emPixels = layout.FontSize * pixelScale;
-        var atlas = AtlasFor(face, emPixels * face.HeightRatio, layout, out var set);
+        var atlas = AtlasFor(face, emPixels * face.HeightRatio);
         if (!atlas.IsLoaded) return;
         float atlasEm = atlas.BaseSize / face.HeightRatio;
         float k = layout.FontSize / atlasEm;          // canvas units per atlas pixel
@@ -126,8 +128,9 @@ internal sealed class RaylibUIPainter : IUIPainter
         var tex = atlas.Font.Texture;
         float tw = tex.Width, th = tex.Height;
         var c = color.ToColor32();
+        var set = wanted[face];
         var glyphs = layout.Glyphs;
-        Rlgl.SetTexture(tex.Id);
+        Bind(tex.Id);
         for (int i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
@@ -144,11 +147,18 @@ internal sealed class RaylibUIPainter : IUIPainter
             var uvMin = new Vector2((rec.X - pad) / tw, (rec.Y - pad) / th);
             var uvMax = new Vector2((rec.X + rec.Width + pad) / tw, (rec.Y + rec.Height + pad) / th);
             Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(tex.Id);
+            Bind(tex.Id);
             Rlgl.Begin(Quads);
             Quad(new Vector2(x0, yTop - h), new Vector2(x0 + w, yTop), uvMin, uvMax, c, localToWorld);
             Rlgl.End();
         }
+    }
+
+    private void Bind(uint id)
+    {
+        if (id != boundTexture) Batches++;
+        boundTexture = id;
+        Rlgl.SetTexture(id);
     }
 
     private void Quad(Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Color32 c, in Matrix4x4 m)
@@ -168,22 +178,28 @@ internal sealed class RaylibUIPainter : IUIPainter
         Rlgl.Vertex2f(world.X, screenHeight - world.Y);
     }
 
-    private RaylibFontAtlas AtlasFor(TrueTypeFont face, float neededBaseSize, TextLayout layout, out FontCharacterSet wanted)
+    private RaylibFontAtlas AtlasFor(TrueTypeFont face, float neededBaseSize)
     {
         int size = atlasSizes[^1];
         for (int i = 0; i < atlasSizes.Length; i++)
             if (atlasSizes[i] >= neededBaseSize) { size = atlasSizes[i]; break; }
-        return atlases.Get(face, size, layout.Glyphs, nowMs, out wanted);
+        if (atlases.TryGetValue((face, size), out var atlas)) return atlas;
+        if (!wanted.TryGetValue(face, out var set)) wanted[face] = set = new FontCharacterSet();
+        atlas = new RaylibFontAtlas(face, size);
+        atlas.EnsureBuilt(set);
+        atlases[(face, size)] = atlas;
+        atlasList.Add(atlas);
+        return atlas;
     }
 
-    private static RlTexture TextureOf(Sprite sprite)
+    private RlTexture TextureOf(Sprite sprite)
     {
-        if (sprite.GpuTexture is GpuSprite gpu)
+        if (textures.TryGetValue(sprite, out var gpu))
         {
             if (gpu.Version == sprite.Version) return gpu.Texture;
             Raylib.UnloadTexture(gpu.Texture);
         }
-        else sprite.GpuTexture = gpu = new GpuSprite();
+        else textures[sprite] = gpu = new GpuSprite();
         gpu.Texture = Upload(sprite);
         gpu.Version = sprite.Version;
         return gpu.Texture;

@@ -1,0 +1,226 @@
+using System.Numerics;
+
+namespace HideAndSmash.Runtime;
+
+/// <summary>Where a picture lies in the atlas: its page and the texture coordinates of its corners (top-left, bottom-right).</summary>
+internal readonly record struct AtlasRegion(int Page, Vector2 UvMin, Vector2 UvMax);
+
+/// <summary>A glyph's place in the atlas (its picture with a clear one-pixel rim) and where it sits against the pen.</summary>
+internal readonly record struct AtlasGlyph(AtlasRegion Region, float OffsetX, float OffsetY, int Width, int Height)
+{
+    /// <summary>True for characters with nothing to draw (spaces, marks of zero size).</summary>
+    public bool IsEmpty => Width <= 0 || Height <= 0;
+}
+
+/// <summary>The GPU side of the atlas: pages to fill with pixels.</summary>
+internal interface IUIAtlasPages
+{
+    /// <summary>Opens page <paramref name="page"/> (the next index) of the given size; an index opened before (the atlas started again) is reused.</summary>
+    void CreatePage(int page, int width, int height);
+
+    /// <summary>Writes <paramref name="rgba"/> (slot width × height × 4 bytes, top row first) into a slot of a page.</summary>
+    void Upload(AtlasSlot slot, byte[] rgba);
+}
+
+/// <summary>
+/// Every picture the UI draws, sprites and glyphs alike, packed onto a few shared pages as they are first drawn, so a
+/// frame of UI binds one texture for nearly all of it. Sprites carry a copy of their edge pixels one pixel out (the
+/// filtered edge reads as it would from a texture of their own); glyphs are rasterised on demand, with a clear rim.
+/// When more than <see cref="MaxPages"/> pages are open (a long session of screen sizes), the atlas starts again at
+/// the next pass from what is drawn then.
+/// </summary>
+internal sealed class UIAtlas
+{
+    /// <summary>Side of a shared page in pixels.</summary>
+    public const int PageSize = 2048;
+
+    /// <summary>Pages kept before the atlas starts again.</summary>
+    public const int MaxPages = 6;
+
+    private readonly IUIAtlasPages pages;
+    private readonly IGlyphRasterizer rasterizer;
+    private readonly AtlasPacker packer;
+    private readonly List<FaceGlyphs> faces = new();
+    private int generation = 1;
+
+    /// <summary>One face at one pixel size: its glyphs by code point.</summary>
+    private sealed class FaceGlyphs
+    {
+        public readonly TrueTypeFont Face;
+        public readonly int PixelSize;
+        public readonly Dictionary<int, AtlasGlyph> Glyphs = new();
+
+        public FaceGlyphs(TrueTypeFont face, int pixelSize) { Face = face; PixelSize = pixelSize; }
+    }
+
+    /// <summary>A sprite's place, kept on the sprite.</summary>
+    private sealed class SpriteEntry
+    {
+        public int Generation;
+        public int Version;
+        public AtlasSlot Slot;
+        public AtlasRegion Region;
+    }
+
+    public UIAtlas(IUIAtlasPages pages, IGlyphRasterizer rasterizer, int pageSize = PageSize)
+    {
+        this.pages = pages;
+        this.rasterizer = rasterizer;
+        packer = new AtlasPacker(pageSize);
+    }
+
+    /// <summary>Pages open now.</summary>
+    public int PageCount => packer.PageCount;
+
+    /// <summary>Starts a pass: an atlas grown past <see cref="MaxPages"/> is emptied, to be filled again as it draws.</summary>
+    public void BeginPass()
+    {
+        if (packer.PageCount <= MaxPages) return;
+        Log.Info($"UI atlas: {packer.PageCount} pages in use; packing again from what is drawn now.");
+        packer.Clear();
+        faces.Clear();
+        generation++;
+    }
+
+    /// <summary>The sprite's region, packing and uploading it on its first draw (and again when its pixels changed).</summary>
+    public AtlasRegion Of(Sprite sprite)
+    {
+        if (sprite.GpuTexture is SpriteEntry e && e.Generation == generation)
+        {
+            if (e.Version != sprite.Version)
+            {
+                e.Version = sprite.Version;
+                pages.Upload(e.Slot, SpritePixels(sprite));
+            }
+            return e.Region;
+        }
+        if (sprite.GpuTexture is not SpriteEntry entry) sprite.GpuTexture = entry = new SpriteEntry();
+        var slot = Place(sprite.Width + 2, sprite.Height + 2);
+        entry.Generation = generation;
+        entry.Version = sprite.Version;
+        entry.Slot = slot;
+        var (pw, ph) = packer.SizeOf(slot.Page);
+        entry.Region = new AtlasRegion(slot.Page,
+            new Vector2((slot.X + 1f) / pw, (slot.Y + 1f) / ph),
+            new Vector2((slot.X + 1f + sprite.Width) / pw, (slot.Y + 1f + sprite.Height) / ph));
+        pages.Upload(slot, SpritePixels(sprite));
+        return entry.Region;
+    }
+
+    /// <summary>
+    /// The glyph of <paramref name="codepoint"/> in <paramref name="face"/> at <paramref name="pixelSize"/> (ascent
+    /// minus descent in pixels), rasterised on its first use; false when the face cannot draw it.
+    /// </summary>
+    public bool TryGetGlyph(TrueTypeFont face, int pixelSize, int codepoint, out AtlasGlyph glyph)
+    {
+        var set = GlyphsOf(face, pixelSize);
+        if (set.Glyphs.TryGetValue(codepoint, out glyph)) return glyph.Region.Page >= 0;
+        if (!rasterizer.TryRasterize(face, pixelSize, codepoint, out var image))
+        {
+            // Remembered as missing, so a character the face lacks is not rasterised again every frame.
+            set.Glyphs[codepoint] = glyph = new AtlasGlyph(new AtlasRegion(-1, default, default), 0, 0, 0, 0);
+            return false;
+        }
+        AtlasRegion region = new(0, default, default);
+        if (image.Width > 0 && image.Height > 0)
+        {
+            var slot = Place(image.Width + 2, image.Height + 2);
+            var (pw, ph) = packer.SizeOf(slot.Page);
+            region = new AtlasRegion(slot.Page, new Vector2((float)slot.X / pw, (float)slot.Y / ph),
+                new Vector2((float)(slot.X + slot.Width) / pw, (float)(slot.Y + slot.Height) / ph));
+            pages.Upload(slot, GlyphPixels(image));
+        }
+        glyph = new AtlasGlyph(region, image.OffsetX, image.OffsetY, image.Width, image.Height);
+        set.Glyphs[codepoint] = glyph;
+        return true;
+    }
+
+    private FaceGlyphs GlyphsOf(TrueTypeFont face, int pixelSize)
+    {
+        for (int i = 0; i < faces.Count; i++)
+            if (faces[i].PixelSize == pixelSize && ReferenceEquals(faces[i].Face, face)) return faces[i];
+        var set = new FaceGlyphs(face, pixelSize);
+        faces.Add(set);
+        return set;
+    }
+
+    private AtlasSlot Place(int width, int height)
+    {
+        var slot = packer.Place(width, height, out bool newPage);
+        if (newPage)
+        {
+            var (w, h) = packer.SizeOf(slot.Page);
+            pages.CreatePage(slot.Page, w, h);
+        }
+        return slot;
+    }
+
+    /// <summary>The sprite's pixels inside a one-pixel copy of its own edge, clear pixels tinted like their neighbours.</summary>
+    internal static byte[] SpritePixels(Sprite sprite)
+    {
+        int w = sprite.Width, h = sprite.Height, sw = w + 2;
+        var src = BleedEdges(sprite.Pixels, w, h);
+        var dst = new byte[sw * (h + 2) * 4];
+        for (int y = -1; y <= h; y++)
+        {
+            int sy = Math.Clamp(y, 0, h - 1);
+            for (int x = -1; x <= w; x++)
+            {
+                int sx = Math.Clamp(x, 0, w - 1);
+                Buffer.BlockCopy(src, (sy * w + sx) * 4, dst, ((y + 1) * sw + x + 1) * 4, 4);
+            }
+        }
+        return dst;
+    }
+
+    /// <summary>White pixels carrying the glyph's coverage as opacity, inside a clear white one-pixel rim.</summary>
+    private static byte[] GlyphPixels(in GlyphImage image)
+    {
+        int sw = image.Width + 2;
+        var dst = new byte[sw * (image.Height + 2) * 4];
+        // White everywhere, the rim too: filtering towards a clear black rim would darken the letters' edges.
+        for (int i = 0; i < dst.Length; i += 4) dst[i] = dst[i + 1] = dst[i + 2] = 255;
+        for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++)
+                dst[((y + 1) * sw + x + 1) * 4 + 3] = image.Coverage[y * image.Width + x];
+        return dst;
+    }
+
+    /// <summary>
+    /// Gives fully transparent pixels the colour of their visible neighbours, so bilinear filtering at a shape's
+    /// edge blends towards the shape's own colour instead of a dark fringe.
+    /// </summary>
+    private static byte[] BleedEdges(byte[] src, int w, int h)
+    {
+        var dst = (byte[])src.Clone();
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int i = (y * w + x) * 4;
+                if (src[i + 3] != 0) continue;
+                int r = 0, g = 0, b = 0, n = 0;
+                for (int dy = -1; dy <= 1; dy++)
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        int nx = x + dx, ny = y + dy;
+                        if ((uint)nx >= (uint)w || (uint)ny >= (uint)h) continue;
+                        int j = (ny * w + nx) * 4;
+                        if (src[j + 3] == 0) continue;
+                        r += src[j]; g += src[j + 1]; b += src[j + 2]; n++;
+                    }
+                if (n == 0) continue;
+                dst[i] = (byte)(r / n); dst[i + 1] = (byte)(g / n); dst[i + 2] = (byte)(b / n);
+            }
+        return dst;
+    }
+}
+
+/// <summary>One rasterised glyph: its coverage (one byte a pixel, top row first) and its offsets from the pen.</summary>
+internal readonly record struct GlyphImage(int Width, int Height, float OffsetX, float OffsetY, byte[] Coverage);
+
+/// <summary>Turns a face's character into pixels at a pixel size.</summary>
+internal interface IGlyphRasterizer
+{
+    /// <summary>Rasterises <paramref name="codepoint"/>; false when the face's file cannot be read.</summary>
+    bool TryRasterize(TrueTypeFont face, int pixelSize, int codepoint, out GlyphImage image);
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using HideAndSmash.Runtime;
+
+namespace HideAndSmash.Runtime.UI.Tests;
+
+// The UI draws from one atlas: pictures are packed without overlap as they are first drawn, carry their edge one pixel
+// out (so filtering reads them as from a texture of their own), and a whole screen goes out as one draw per clip.
+public class UIAtlasTests
+{
+    /// <summary>Pages as byte arrays, so tests can read what was written where.</summary>
+    private sealed class FakeTarget : IUIBatchTarget
+    {
+        public readonly List<byte[]> Pages = new();
+        public readonly List<int> PageWidths = new();
+        public readonly List<(int Page, Rect? Clip, int Vertices)> Draws = new();
+        public int Uploads;
+
+        public void CreatePage(int page, int width, int height)
+        {
+            if (page < Pages.Count) { Pages[page] = new byte[width * height * 4]; PageWidths[page] = width; return; }
+            Pages.Add(new byte[width * height * 4]);
+            PageWidths.Add(width);
+        }
+
+        public void Upload(AtlasSlot slot, byte[] rgba)
+        {
+            Uploads++;
+            Assert.Equal(slot.Width * slot.Height * 4, rgba.Length);
+            int pw = PageWidths[slot.Page];
+            for (int y = 0; y < slot.Height; y++)
+                Buffer.BlockCopy(rgba, y * slot.Width * 4, Pages[slot.Page], ((slot.Y + y) * pw + slot.X) * 4, slot.Width * 4);
+        }
+
+        public byte[] Pixel(int page, int x, int y) => Pages[page].AsSpan(((y * PageWidths[page]) + x) * 4, 4).ToArray();
+
+        public void BeginPass() => Draws.Clear();
+        public void Draw(ReadOnlySpan<UIDrawVertex> vertices, int page, Rect? clip) => Draws.Add((page, clip, vertices.Length));
+        public void EndPass() { }
+    }
+
+    /// <summary>Every glyph a 3 × 2 block of full coverage; a character above U+FFFF cannot be drawn.</summary>
+    private sealed class FakeRasterizer : IGlyphRasterizer
+    {
+        public int Calls;
+
+        public bool TryRasterize(TrueTypeFont face, int pixelSize, int codepoint, out GlyphImage image)
+        {
+            Calls++;
+            image = new GlyphImage(3, 2, 1f, 2f, new byte[] { 255, 255, 255, 255, 255, 255 });
+            return codepoint <= 0xFFFF;
+        }
+    }
+
+    private static Sprite Checker(string name, int w, int h)
+    {
+        var px = new byte[w * h * 4];
+        for (int i = 0; i < w * h; i++) { px[i * 4] = (byte)(i * 10); px[i * 4 + 1] = 7; px[i * 4 + 2] = 9; px[i * 4 + 3] = 255; }
+        return new Sprite(name, w, h, px);
+    }
+
+    [Theory]
+    [InlineData(64, 300, 3, 40)]     // many small glyph-sized pictures: one page
+    [InlineData(256, 40, 60, 120)]   // mixed sizes overflowing a small page
+    [InlineData(128, 5, 200, 90)]    // wider than a page: a page of its own each
+    public void Packed_rectangles_never_overlap_and_stay_on_their_page(int pageSize, int count, int maxW, int maxH)
+    {
+        var packer = new AtlasPacker(pageSize);
+        var random = new Random(count);
+        var slots = new List<AtlasSlot>();
+        for (int i = 0; i < count; i++) slots.Add(packer.Place(random.Next(1, maxW + 1), random.Next(1, maxH + 1), out _));
+        foreach (var s in slots)
+        {
+            var (w, h) = packer.SizeOf(s.Page);
+            Assert.True(s.X >= 0 && s.Y >= 0 && s.X + s.Width <= w && s.Y + s.Height <= h, $"{s} outside its {w}×{h} page");
+        }
+        for (int i = 0; i < slots.Count; i++)
+            for (int j = i + 1; j < slots.Count; j++)
+            {
+                var a = slots[i]; var b = slots[j];
+                bool overlap = a.Page == b.Page && a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+                Assert.False(overlap, $"{a} overlaps {b}");
+            }
+    }
+
+    [Fact]
+    public void A_screen_of_sprites_and_glyphs_fits_one_page()
+    {
+        var packer = new AtlasPacker(UIAtlas.PageSize);
+        for (int i = 0; i < 60; i++) packer.Place(120 + i % 7 * 20, 120 + i % 5 * 16, out _);    // icons and cards
+        for (int size = 16; size <= 64; size *= 2)
+            for (int c = 0; c < 200; c++) packer.Place(size * 3 / 4, size, out _);                // four sizes of letters
+        Assert.Equal(1, packer.PageCount);
+    }
+
+    [Fact]
+    public void A_sprite_is_uploaded_once_with_its_edge_copied_one_pixel_out_and_again_in_place_when_changed()
+    {
+        var target = new FakeTarget();
+        var atlas = new UIAtlas(target, new FakeRasterizer(), pageSize: 64);
+        var sprite = Checker("checker", 4, 3);
+        var region = atlas.Of(sprite);
+        Assert.Equal(region, atlas.Of(sprite));
+        Assert.Equal(1, target.Uploads);
+
+        int x0 = (int)MathF.Round(region.UvMin.X * 64), y0 = (int)MathF.Round(region.UvMin.Y * 64);
+        Assert.Equal(4, (int)MathF.Round((region.UvMax.X - region.UvMin.X) * 64));
+        Assert.Equal(3, (int)MathF.Round((region.UvMax.Y - region.UvMin.Y) * 64));
+        Assert.Equal(target.Pixel(0, x0, y0), target.Pixel(0, x0 - 1, y0 - 1));         // top-left corner
+        Assert.Equal(target.Pixel(0, x0 + 3, y0 + 1), target.Pixel(0, x0 + 4, y0 + 1));  // right edge
+        Assert.Equal(target.Pixel(0, x0 + 2, y0 + 2), target.Pixel(0, x0 + 2, y0 + 3));  // bottom edge
+
+        sprite.Pixels[0] = 99;
+        sprite.MarkChanged();
+        Assert.Equal(region, atlas.Of(sprite));
+        Assert.Equal(2, target.Uploads);
+        Assert.Equal(99, target.Pixel(0, x0, y0)[0]);
+    }
+
+    [Fact]
+    public void Glyphs_are_rasterised_once_with_a_clear_white_rim_and_a_missing_one_is_not_tried_again()
+    {
+        var target = new FakeTarget();
+        var raster = new FakeRasterizer();
+        var atlas = new UIAtlas(target, raster, pageSize: 64);
+        var face = (TrueTypeFont)UIFonts.Get("Regular");
+        Assert.True(atlas.TryGetGlyph(face, 24, 'A', out var a));
+        Assert.True(atlas.TryGetGlyph(face, 24, 'A', out _));
+        Assert.True(atlas.TryGetGlyph(face, 32, 'A', out _));
+        Assert.Equal(2, raster.Calls);
+        Assert.Equal((3, 2), (a.Width, a.Height));
+        int x = (int)MathF.Round(a.Region.UvMin.X * 64), y = (int)MathF.Round(a.Region.UvMin.Y * 64);
+        Assert.Equal(new byte[] { 255, 255, 255, 0 }, target.Pixel(0, x, y));        // rim
+        Assert.Equal(new byte[] { 255, 255, 255, 255 }, target.Pixel(0, x + 1, y + 1)); // coverage
+
+        Assert.False(atlas.TryGetGlyph(face, 24, 0x1F600, out _));
+        Assert.False(atlas.TryGetGlyph(face, 24, 0x1F600, out _));
+        Assert.Equal(3, raster.Calls);
+    }
+
+    [Fact]
+    public void An_atlas_grown_past_its_page_limit_starts_again_at_the_next_pass()
+    {
+        var target = new FakeTarget();
+        var atlas = new UIAtlas(target, new FakeRasterizer(), pageSize: 16);
+        var sprites = Enumerable.Range(0, UIAtlas.MaxPages + 1).Select(i => Checker("s" + i, 12, 12)).ToList();
+        foreach (var s in sprites) atlas.Of(s);
+        Assert.Equal(UIAtlas.MaxPages + 1, atlas.PageCount);
+        atlas.BeginPass();
+        Assert.Equal(0, atlas.PageCount);
+        var again = atlas.Of(sprites[^1]);
+        Assert.Equal(0, again.Page);
+        Assert.Equal(1, atlas.PageCount);
+    }
+
+    [Fact]
+    public void A_screen_goes_out_as_one_draw_and_a_masked_view_as_one_more()
+    {
+        var menu = UiFixture.NewCanvas();
+        var target = new FakeTarget();
+        Engine.Current.AddSystem(new UIRenderSystem(new BatchedUIPainter(target, new FakeRasterizer()), drawsWithoutWindow: true));
+        for (int i = 0; i < 5; i++) UiFixture.Box("Icon" + i, menu.Transform, new Vector2(i * 40, 0), new Vector2(30, 30)).Sprite = Checker("icon" + i, 8, 8);
+        var label = new GameObject("Label");
+        label.Transform.SetParent(menu.Transform, false);
+        label.AddComponent<RectTransform>().SizeDelta = new Vector2(300, 60);
+        label.AddComponent<Text>().Value = "Hello";
+        var view = UiFixture.Box("View", menu.Transform, new Vector2(0, -200), new Vector2(200, 100));
+        view.GameObject.AddComponent<Mask>();
+        UiFixture.Box("Inside", view.Transform, Vector2.Zero, new Vector2(50, 50)).Sprite = Checker("inside", 8, 8);
+        UiFixture.Box("After", menu.Transform, new Vector2(0, 200), new Vector2(50, 50)).Sprite = Checker("after", 8, 8);
+
+        Engine.Current.Step();
+        Engine.Current.RunPhase(FramePhase.Render);
+
+        Assert.Equal(3, target.Draws.Count);
+        Assert.Null(target.Draws[0].Clip);
+        Assert.NotNull(target.Draws[1].Clip);
+        Assert.Null(target.Draws[2].Clip);
+        Assert.All(target.Draws, d => Assert.Equal(0, d.Page));
+        // Five icons and five glyphs (6 vertices each) before the mask; the view and its image under it; the last icon.
+        Assert.Equal(new[] { 5 * 6 + 5 * 6, 2 * 6, 6 }, target.Draws.Select(d => d.Vertices));
+        Assert.Equal(3, UIRenderStats.Batches);
+    }
+}
