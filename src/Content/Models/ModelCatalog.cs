@@ -141,13 +141,16 @@ public static class ModelCatalog
     /// <summary>The see-through look a revived hider wears (a copy per renderer, with that renderer's base map).</summary>
     public static Material SeeThroughMaterial => seeThrough ??= new Material("See-through", Color.White.WithAlpha(0.35f))
     {
-        RenderingMode = RenderingMode.Fade, Softness = 0.8f,
+        RenderingMode = RenderingMode.Fade,
+        Softness = 0.8f,
     };
 
     /// <summary>The afterimage look of the speed trail: pale blue, half transparent, glowing with its base map.</summary>
     public static Material AfterimageMaterial => afterimage ??= new Material("Afterimage", Color.FromHex("#9FE3FF").WithAlpha(0.45f))
     {
-        RenderingMode = RenderingMode.Fade, Lit = false, EmissionColor = Color.FromHex("#3A6A80"),
+        RenderingMode = RenderingMode.Fade,
+        Lit = false,
+        EmissionColor = Color.FromHex("#3A6A80"),
     };
 
     private static bool TryParseCharacter(string name, out CharacterTheme theme, out int index)

@@ -35,9 +35,15 @@ internal struct WorldShape
         var r = new Vector3(MathF.Abs(radius));
         return new WorldShape
         {
-            Kind = kind, P0 = p0, P1 = p1, Radius = MathF.Abs(radius), Center = (p0 + p1) * 0.5f,
-            Rotation = Quaternion.Identity, InverseRotation = Quaternion.Identity,
-            BoundsMin = Vector3.Min(p0, p1) - r, BoundsMax = Vector3.Max(p0, p1) + r,
+            Kind = kind,
+            P0 = p0,
+            P1 = p1,
+            Radius = MathF.Abs(radius),
+            Center = (p0 + p1) * 0.5f,
+            Rotation = Quaternion.Identity,
+            InverseRotation = Quaternion.Identity,
+            BoundsMin = Vector3.Min(p0, p1) - r,
+            BoundsMax = Vector3.Max(p0, p1) + r,
         };
     }
 

@@ -38,22 +38,22 @@ public class MapPassageTests
             // Off the middle by 0.9 of a 2.4 doorway the body's edge brushes the jamb.
             float brush = door.Width * 0.5f - 0.3f;
             foreach (float way in new[] { -1f, 1f })
-            foreach (float offset in new[] { 0f, -brush, brush })
-            {
-                var from = centre - across * (way * 2.5f) + aside * offset;
-                agent.Enabled = false;
-                walker.Transform.Position = from;
-                agent.Enabled = true;
-                // Walk straight at the doorway for a second at the seeker's speed, as a held stick does.
-                var step = across * (way * GameplayConstant.SeekerSpeed);
-                for (int f = 0; f < 50; f++)
+                foreach (float offset in new[] { 0f, -brush, brush })
                 {
-                    agent.Move(step * Time.DeltaTime);
-                    world.Step();
+                    var from = centre - across * (way * 2.5f) + aside * offset;
+                    agent.Enabled = false;
+                    walker.Transform.Position = from;
+                    agent.Enabled = true;
+                    // Walk straight at the doorway for a second at the seeker's speed, as a held stick does.
+                    var step = across * (way * GameplayConstant.SeekerSpeed);
+                    for (int f = 0; f < 50; f++)
+                    {
+                        agent.Move(step * Time.DeltaTime);
+                        world.Step();
+                    }
+                    float past = Vector3.Dot(walker.Transform.Position - centre, across * way);
+                    if (past < 1.5f) blocked.Add($"door at ({door.X}, {door.Z}) walking {(way > 0 ? "+" : "-")}{(alongX ? "z" : "x")} at {offset:+0.0;-0.0;0} off the middle: stopped at {walker.Transform.Position}");
                 }
-                float past = Vector3.Dot(walker.Transform.Position - centre, across * way);
-                if (past < 1.5f) blocked.Add($"door at ({door.X}, {door.Z}) walking {(way > 0 ? "+" : "-")}{(alongX ? "z" : "x")} at {offset:+0.0;-0.0;0} off the middle: stopped at {walker.Transform.Position}");
-            }
         }
         Assert.True(blocked.Count == 0, $"{layout.MapName}:\n" + string.Join("\n", blocked));
     }

@@ -27,7 +27,10 @@ public class DailyGiftTests
 
     private static string States(DailyGiftPopupController gift) => string.Concat(gift.dailyItem.Select(d => StateOf(d) switch
     {
-        DailyItemState.Pass => 'P', DailyItemState.Current => 'C', DailyItemState.Video => 'V', _ => 'L',
+        DailyItemState.Pass => 'P',
+        DailyItemState.Current => 'C',
+        DailyItemState.Video => 'V',
+        _ => 'L',
     }));
 
     [Theory]

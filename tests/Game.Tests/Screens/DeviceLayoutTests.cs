@@ -71,20 +71,20 @@ public class DeviceLayoutTests
         // The banner lifts the full-screen menus (the lucky spin) and leaves the popups where they are.
         foreach (bool banner in new[] { false, true })
         {
-        BannerSlot.SetShown(banner);
-        b = banner ? " (banner)" : "";
-        Popup(UIConfig.NotEnough, new object[] { Currency.Gem }, "not enough gems");
-        Popup(UIConfig.NotEnough, new object[] { Currency.Coin }, "not enough coins");
-        Popup(UIConfig.NotEnough, new object[] { -1 }, "coming soon");
-        Popup(UIConfig.NoReward, null, "no video");
-        Popup(UIConfig.Unlock, new object[] { Currency.Gem, 100, 2 }, "unlock map");
-        Popup(UIConfig.Prize, new object[] { 500, 0 }, "prize");
-        Popup(UIConfig.Rate, null, "rate");
-        Popup(UIConfig.Setting, new object[] { 0 }, "settings");
-        Popup(UIConfig.ProfileSetup, null, "profile with a wide name");
-        Popup(UIConfig.LuckySpin, null, "lucky spin");
-        Popup(UIConfig.DailyGift, null, "daily gift");
-        Popup(UIConfig.SkinRoll, new object[] { null!, 0, new List<int> { 1, 2, 3, 4 } }, "skin roll", 0.5f);
+            BannerSlot.SetShown(banner);
+            b = banner ? " (banner)" : "";
+            Popup(UIConfig.NotEnough, new object[] { Currency.Gem }, "not enough gems");
+            Popup(UIConfig.NotEnough, new object[] { Currency.Coin }, "not enough coins");
+            Popup(UIConfig.NotEnough, new object[] { -1 }, "coming soon");
+            Popup(UIConfig.NoReward, null, "no video");
+            Popup(UIConfig.Unlock, new object[] { Currency.Gem, 100, 2 }, "unlock map");
+            Popup(UIConfig.Prize, new object[] { 500, 0 }, "prize");
+            Popup(UIConfig.Rate, null, "rate");
+            Popup(UIConfig.Setting, new object[] { 0 }, "settings");
+            Popup(UIConfig.ProfileSetup, null, "profile with a wide name");
+            Popup(UIConfig.LuckySpin, null, "lucky spin");
+            Popup(UIConfig.DailyGift, null, "daily gift");
+            Popup(UIConfig.SkinRoll, new object[] { null!, 0, new List<int> { 1, 2, 3, 4 } }, "skin roll", 0.5f);
         }
         Report(faults, width, height);
     }

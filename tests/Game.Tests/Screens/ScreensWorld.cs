@@ -41,27 +41,27 @@ internal class ScreensWorld : GameTestHost
 
     private static GameTestOptions Preset(int tutorialStep, int seed, int gems, Action? beforeLoad, Func<AdSettings>? ads,
         (int Width, int Height) screen) => new()
-    {
-        Seed = seed,
-        TutorialStep = tutorialStep,
-        ScreenSize = screen,
-        // A day has not passed since the last daily gift, so home opens nothing on its own after the tutorial.
-        DailyGiftTaken = true,
-        BeforeBuild = () =>
         {
-            Prefs.SetInt(DynamicDataManager.NumGemPrefString, gems);
-            beforeLoad?.Invoke();
-        },
-        Ads = ads,
-        Game = new GameBootstrapOptions
-        {
-            Parts = GameParts.Screens | GameParts.Sound | GameParts.Pool | GameParts.Player | GameParts.Match
+            Seed = seed,
+            TutorialStep = tutorialStep,
+            ScreenSize = screen,
+            // A day has not passed since the last daily gift, so home opens nothing on its own after the tutorial.
+            DailyGiftTaken = true,
+            BeforeBuild = () =>
+            {
+                Prefs.SetInt(DynamicDataManager.NumGemPrefString, gems);
+                beforeLoad?.Invoke();
+            },
+            Ads = ads,
+            Game = new GameBootstrapOptions
+            {
+                Parts = GameParts.Screens | GameParts.Sound | GameParts.Pool | GameParts.Player | GameParts.Match
                 | (ads != null ? GameParts.Services : GameParts.None),
-            LoadDataAtOnce = true,
-            PoolTemplates = HeadlessScene.AddTestBotPools,
-            FitPlayer = p => p.GameObject.AddComponent<CapsuleCollider>(),
-        },
-    };
+                LoadDataAtOnce = true,
+                PoolTemplates = HeadlessScene.AddTestBotPools,
+                FitPlayer = p => p.GameObject.AddComponent<CapsuleCollider>(),
+            },
+        };
 
     /// <summary>Lets the start-up bar run out.</summary>
     public void PastStartUp() => RunUntil(() => !LoadingPanelController.isOn && Screen<HomePanelController>(UIConfig.Home)?.mapButtons.Count > 0, 8f, "home");

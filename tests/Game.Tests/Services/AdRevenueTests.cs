@@ -7,8 +7,12 @@ public class AdRevenueTests
 {
     private static readonly AdImpression Full = new()
     {
-        AdNetwork = "house", AdUnit = "rewarded_video", Placement = "revival_lose", Country = "DE",
-        InstanceName = "LUCKY SPIN", Revenue = 0.0125,
+        AdNetwork = "house",
+        AdUnit = "rewarded_video",
+        Placement = "revival_lose",
+        Country = "DE",
+        InstanceName = "LUCKY SPIN",
+        Revenue = 0.0125,
     };
 
     [Fact]

@@ -28,21 +28,24 @@ internal static class SkinParts
         };
     }
 
+    // A part's anchor and its drawing (a call rather than a tuple keeps each recipe's closing "})," on one line).
+    private static (Anchor, Action<MeshBuilder>) Part(Anchor anchor, Action<MeshBuilder> draw) => (anchor, draw);
+
     private static (Anchor, Action<MeshBuilder>) Recipe(int part, bool round) => part switch
     {
-        SkinPartId.Cap => (Anchor.Top, b =>
+        SkinPartId.Cap => Part(Anchor.Top, b =>
         {
             b.Ellipsoid(V(0, -0.03f, 0), V(0.215f, 0.13f, 0.215f), Key(Red), null, 18, 10);
             b.Ellipsoid(V(0, -0.02f, 0.2f), V(0.17f, 0.018f, 0.13f), Key(Red), null, 16, 6);
             b.AddSphere(V(0, 0.1f, 0), 0.025f, Key(White), 8, 6);
         }),
-        SkinPartId.HardHat => (Anchor.Top, b =>
+        SkinPartId.HardHat => Part(Anchor.Top, b =>
         {
             b.Ellipsoid(V(0, -0.02f, 0), V(0.23f, 0.15f, 0.24f), Key(ToyYellow), null, 18, 10);
             b.AddCylinder(V(0, -0.02f, 0.02f), 0.27f, 0.025f, Key(ToyYellow), null, 22);
             b.RoundBox(V(0, 0.1f, 0), V(0.06f, 0.05f, 0.36f), 0.02f, Key(Orange));
         }),
-        SkinPartId.Crown => (Anchor.Top, b =>
+        SkinPartId.Crown => Part(Anchor.Top, b =>
         {
             b.Frustum(V(0, 0.04f, 0), 0.15f, 0.17f, 0.09f, Key(Gold), 20);
             for (int k = 0; k < 6; k++)
@@ -54,7 +57,7 @@ internal static class SkinParts
             b.AddSphere(V(0, 0.045f, 0.165f), 0.028f, Key(Ruby), 10, 8);
             for (int s = -1; s <= 1; s += 2) b.AddSphere(V(s * 0.12f, 0.045f, 0.12f), 0.02f, Key(Sapphire), 8, 6);
         }),
-        SkinPartId.PirateHat => (Anchor.Top, b =>
+        SkinPartId.PirateHat => Part(Anchor.Top, b =>
         {
             b.Ellipsoid(V(0, 0.01f, 0), V(0.3f, 0.04f, 0.2f), Key(HatBlack), null, 18, 8);
             b.Ellipsoid(V(0, 0.06f, 0), V(0.2f, 0.14f, 0.17f), Key(HatBlack), null, 18, 10);
@@ -63,7 +66,7 @@ internal static class SkinParts
             b.AddSphere(V(0, 0.1f, 0.16f), 0.035f, Key(White), 10, 8);
             for (int s = -1; s <= 1; s += 2) b.AddBox(V(0, 0.06f, 0.165f), V(0.1f, 0.015f, 0.01f), Key(White), V(0, 0, s * 40));
         }),
-        SkinPartId.CowboyHat => (Anchor.Top, b =>
+        SkinPartId.CowboyHat => Part(Anchor.Top, b =>
         {
             b.Ellipsoid(V(0, 0.0f, 0), V(0.36f, 0.03f, 0.32f), Key(Brown), null, 22, 8);
             for (int s = -1; s <= 1; s += 2) b.Ellipsoid(V(s * 0.3f, 0.04f, 0), V(0.08f, 0.05f, 0.22f), Key(Brown), V(0, 0, s * 35), 12, 8);
@@ -71,7 +74,7 @@ internal static class SkinParts
             b.AddBox(V(0, 0.04f, 0), V(0.27f, 0.04f, 0.25f), Key(HatBlack));
             b.AddBox(V(0, 0.17f, 0), V(0.04f, 0.02f, 0.2f), Key(Leather));
         }),
-        SkinPartId.Headband => (Anchor.Wrap, b =>
+        SkinPartId.Headband => Part(Anchor.Wrap, b =>
         {
             if (round) b.AddTorus(1.02f, 0.09f, Trs(V(0, 0.35f, 0), V(0, 0, 0), V(1, 1.2f, 1)), Key(Red), 24, 6);
             else
@@ -83,7 +86,7 @@ internal static class SkinParts
             b.AddBox(V(0.25f, 0.05f, -1.2f), V(0.12f, 0.7f, 0.06f), Key(Red), V(-25, 0, 20));
             b.AddBox(V(-0.05f, 0.0f, -1.18f), V(0.12f, 0.75f, 0.06f), Key(Red), V(-20, 0, -10));
         }),
-        SkinPartId.KnightHelmet => (Anchor.Wrap, b =>
+        SkinPartId.KnightHelmet => Part(Anchor.Wrap, b =>
         {
             if (round) b.AddSphere(V(0, 0.05f, 0), 1.1f, Key(Silver), 20, 14);
             else b.RoundBox(V(0, 0.03f, 0), V(2.2f, 2.15f, 2.2f), 0.25f, Key(Silver));
@@ -91,7 +94,7 @@ internal static class SkinParts
             b.AddBox(V(0, -0.2f, 1.1f), V(0.12f, 0.7f, 0.06f), Key(Iron));
             b.Ellipsoid(V(0, 1.35f, -0.2f), V(0.2f, 0.45f, 0.75f), Key(Red), V(-20, 0, 0), 12, 8);
         }),
-        SkinPartId.Backpack => (Anchor.Back, b =>
+        SkinPartId.Backpack => Part(Anchor.Back, b =>
         {
             // A little jetpack: two tanks on a plate, nozzles under.
             b.RoundBox(V(0, 0, -0.03f), V(0.36f, 0.42f, 0.06f), 0.02f, Key(DarkGrey));
@@ -102,25 +105,25 @@ internal static class SkinParts
             }
             b.AddBox(V(0, 0.12f, -0.12f), V(0.1f, 0.05f, 0.12f), Key(Red));
         }),
-        SkinPartId.Cape => (Anchor.Back, b =>
+        SkinPartId.Cape => Part(Anchor.Back, b =>
         {
             b.RoundBox(V(0, -0.3f, -0.06f), V(0.62f, 0.9f, 0.03f), 0.012f, Key(Red), V(8, 0, 0));
             b.RoundBox(V(0, 0.16f, -0.01f), V(0.64f, 0.06f, 0.05f), 0.02f, Key(Gold));
             for (int s = -1; s <= 1; s += 2) b.AddSphere(V(s * 0.28f, 0.16f, 0.02f), 0.035f, Key(Gold), 8, 6);
         }),
-        SkinPartId.Bow => (Anchor.Top, b =>
+        SkinPartId.Bow => Part(Anchor.Top, b =>
         {
             var at = V(0.11f, -0.02f, 0.05f);
             for (int s = -1; s <= 1; s += 2) b.Ellipsoid(at + V(s * 0.07f, 0, 0), V(0.075f, 0.05f, 0.03f), Key(Pink), V(0, 0, s * 20), 12, 8);
             b.AddSphere(at, 0.03f, Key(Ruby), 8, 6);
         }),
-        SkinPartId.Sprout => (Anchor.Top, b =>
+        SkinPartId.Sprout => Part(Anchor.Top, b =>
         {
             b.AddCylinder(V(0, 0.06f, 0), 0.012f, 0.13f, Key(Green), null, 6);
             b.Ellipsoid(V(0.06f, 0.13f, 0), V(0.07f, 0.02f, 0.04f), Key(LeafLight), V(0, 0, 25), 10, 6);
             b.Ellipsoid(V(-0.06f, 0.12f, 0), V(0.07f, 0.02f, 0.04f), Key(Green), V(0, 0, -25), 10, 6);
         }),
-        SkinPartId.Glasses => (Anchor.Face, b =>
+        SkinPartId.Glasses => Part(Anchor.Face, b =>
         {
             for (int s = -1; s <= 1; s += 2)
             {
@@ -130,7 +133,7 @@ internal static class SkinParts
             }
             b.AddBox(V(0, 0.05f, 0.012f), V(0.06f, 0.012f, 0.012f), Key(Gold));
         }),
-        SkinPartId.SpaceHelmet => (Anchor.Wrap, b =>
+        SkinPartId.SpaceHelmet => Part(Anchor.Wrap, b =>
         {
             if (round) b.AddSphere(V(0, 0.05f, 0), 1.15f, Key(White), 20, 14);
             else b.RoundBox(V(0, 0.04f, 0), V(2.25f, 2.2f, 2.25f), 0.45f, Key(White));
@@ -139,7 +142,7 @@ internal static class SkinParts
             b.AddCylinder(V(0.7f, 1.2f, 0), 0.04f, 0.6f, Key(Grey), null, 6);
             b.AddSphere(V(0.7f, 1.52f, 0), 0.1f, Key(Red), 8, 6);
         }),
-        SkinPartId.Bonnet => (Anchor.Wrap, b =>
+        SkinPartId.Bonnet => Part(Anchor.Wrap, b =>
         {
             b.Ellipsoid(V(0, 0.12f, -0.2f), V(1.07f, 1.07f, 0.9f), Key(Pink), null, 18, 12);
             b.AddTorus(0.92f, 0.13f, Trs(V(0, 0.05f, 0.55f), V(90, 0, 0), V(1, 1, 1)), Key(CandyWhite), 22, 6);

@@ -63,7 +63,10 @@ public sealed class RoomDresser
     /// <summary>The side across the room.</summary>
     public static RoomSide Opposite(RoomSide s) => s switch
     {
-        RoomSide.South => RoomSide.North, RoomSide.North => RoomSide.South, RoomSide.West => RoomSide.East, _ => RoomSide.West,
+        RoomSide.South => RoomSide.North,
+        RoomSide.North => RoomSide.South,
+        RoomSide.West => RoomSide.East,
+        _ => RoomSide.West,
     };
 
     /// <summary>

@@ -204,8 +204,12 @@ public sealed class ParticleBurst : Component
 
     private static Color ConfettiColor(int i) => i switch
     {
-        0 => new Color(1f, 0.3f, 0.35f), 1 => new Color(1f, 0.8f, 0.2f), 2 => new Color(0.3f, 0.85f, 0.4f),
-        3 => new Color(0.3f, 0.6f, 1f), 4 => new Color(0.8f, 0.4f, 1f), _ => new Color(1f, 0.55f, 0.2f),
+        0 => new Color(1f, 0.3f, 0.35f),
+        1 => new Color(1f, 0.8f, 0.2f),
+        2 => new Color(0.3f, 0.85f, 0.4f),
+        3 => new Color(0.3f, 0.6f, 1f),
+        4 => new Color(0.8f, 0.4f, 1f),
+        _ => new Color(1f, 0.55f, 0.2f),
     };
 
     private Vector3 RandomDirection()

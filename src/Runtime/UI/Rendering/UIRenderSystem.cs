@@ -134,11 +134,11 @@ public sealed class UIRenderSystem : IFrameSystem
         switch (g)
         {
             case Image image:
-            {
-                var sprite = image.PopulateMesh(mesh, image.DrawColor, pixelScale);
-                painter.DrawMesh(mesh, sprite, m, alpha);
-                break;
-            }
+                {
+                    var sprite = image.PopulateMesh(mesh, image.DrawColor, pixelScale);
+                    painter.DrawMesh(mesh, sprite, m, alpha);
+                    break;
+                }
             case Text text:
                 DrawText(text, m, alpha);
                 break;

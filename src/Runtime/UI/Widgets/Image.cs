@@ -121,21 +121,21 @@ public sealed class Image : Graphic
         switch (FillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                float w = r.Width * f;
-                float x0 = FillOrigin == 1 ? r.XMax - w : r.XMin;
-                float u0 = (x0 - r.XMin) / r.Width;
-                mesh.AddQuad(new Vector2(x0, r.YMin), new Vector2(x0 + w, r.YMax), new Vector2(u0, 0f), new Vector2(u0 + f, 1f), color);
-                break;
-            }
+                {
+                    float w = r.Width * f;
+                    float x0 = FillOrigin == 1 ? r.XMax - w : r.XMin;
+                    float u0 = (x0 - r.XMin) / r.Width;
+                    mesh.AddQuad(new Vector2(x0, r.YMin), new Vector2(x0 + w, r.YMax), new Vector2(u0, 0f), new Vector2(u0 + f, 1f), color);
+                    break;
+                }
             case FillMethod.Vertical:
-            {
-                float h = r.Height * f;
-                float y0 = FillOrigin == 1 ? r.YMax - h : r.YMin;
-                float vTop = 1f - (y0 + h - r.YMin) / r.Height;
-                mesh.AddQuad(new Vector2(r.XMin, y0), new Vector2(r.XMax, y0 + h), new Vector2(0f, vTop), new Vector2(1f, vTop + f), color);
-                break;
-            }
+                {
+                    float h = r.Height * f;
+                    float y0 = FillOrigin == 1 ? r.YMax - h : r.YMin;
+                    float vTop = 1f - (y0 + h - r.YMin) / r.Height;
+                    mesh.AddQuad(new Vector2(r.XMin, y0), new Vector2(r.XMax, y0 + h), new Vector2(0f, vTop), new Vector2(1f, vTop + f), color);
+                    break;
+                }
             default:
                 AddRadial(mesh, r, color, f);
                 break;
