@@ -1,8 +1,10 @@
+using HideAndSmash;
 using HideAndSmash.App;
 using HideAndSmash.Runtime;
 
 // Exit codes: 0 ran and quit, 1 a harness found a fault (--monkey), 2 bad command line, 3 the save store cannot be
 // opened, 4 no window can be opened, 5 the game's design data leaves nothing to play.
+StartupWarmUp.Begin();
 var parsed = AppOptions.Parse(args);
 if (parsed.Error != null)
 {

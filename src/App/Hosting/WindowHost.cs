@@ -67,6 +67,7 @@ public sealed class WindowHost : GameHost
         SetIcon();
         if (placement.Fullscreen) Raylib.ToggleBorderlessWindowed();
         Screen.HasWindow = true;
+        Engine.ShowsFrames = true;
         Screen.Dpi = 96f;
         UpdateScreenSize();
         ApplyFrameRate();
@@ -129,6 +130,7 @@ public sealed class WindowHost : GameHost
         frameRate.EndWork(Engine.Clock.RealTime);
         Raylib.EndDrawing();
         StartupClock.Mark("first frame");
+        Engine.FrameShown();
     }
 
     private void SaveScreenshot(string path)

@@ -104,9 +104,10 @@ public static class GameBootstrap
         // Templates sit under an inactive holder: they never run, they are only copied.
         var templates = new GameObject("PoolTemplates");
         templates.SetActive(false);
-        // PERF: the templates (every prop, body and bot) are made at the end of the first frame, so the loading screen
-        // shows before they are; the pool's set-up routine copies its first list only on the frame after that.
-        Engine.Current.AfterFrames(0, () =>
+        // PERF: the templates (every prop, body and bot) are made once the first frame is on screen (headless: at its
+        // end), so the loading screen shows without waiting for them; the pool's set-up routine copies its first list
+        // only on the frame after that.
+        Engine.Current.AfterFrameShown(() =>
         {
             addTemplates(pool, templates.Transform);
             Log.Info($"Pool templates made: {pool.poolObjectTemplates.Count} pool entries.");

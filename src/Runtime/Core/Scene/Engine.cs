@@ -19,6 +19,8 @@ public sealed class Engine
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<(int Frame, Action Action)> frameActions = new();
     private readonly List<(int Frame, Action Action)> frameBatch = new();
+    private readonly List<Action> shownActions = new();
+    private readonly List<Action> shownBatch = new();
     private readonly List<IFrameSystem>[] systems;
     private readonly Dictionary<Type, IFrameSystem> systemsByType = new();
 
@@ -95,6 +97,38 @@ public sealed class Engine
 
     /// <summary>Runs <paramref name="action"/> at the end of the frame <paramref name="frames"/> frames from now (0 = this frame).</summary>
     public void AfterFrames(int frames, Action action) => frameActions.Add((Clock.FrameCount + Math.Max(0, frames), action));
+
+    /// <summary>
+    /// True when a host shows each frame's picture after stepping it and calls <see cref="FrameShown"/> once it is on
+    /// screen (a window); a headless run shows nothing.
+    /// </summary>
+    public bool ShowsFrames { get; set; }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once this frame's picture is on screen, before the next frame's step, so work
+    /// that the picture does not need does not hold it back. Headless (no picture) it runs at the end of this frame,
+    /// as <see cref="AfterFrames"/> with 0 would, so the game steps the same either way.
+    /// </summary>
+    public void AfterFrameShown(Action action)
+    {
+        if (ShowsFrames) shownActions.Add(action);
+        else AfterFrames(0, action);
+    }
+
+    /// <summary>Called by a host that shows frames once the frame's picture is presented: runs the waiting <see cref="AfterFrameShown"/> actions.</summary>
+    public void FrameShown()
+    {
+        if (shownActions.Count == 0) return;
+        shownBatch.Clear();
+        shownBatch.AddRange(shownActions);
+        shownActions.Clear();
+        for (int i = 0; i < shownBatch.Count; i++)
+        {
+            try { shownBatch[i](); }
+            catch (Exception e) { Log.Error($"After-frame-shown action failed: {e}"); }
+        }
+        shownBatch.Clear();
+    }
 
     /// <summary>Advances one frame by <paramref name="realDeltaSeconds"/> of real time (or the fixed step when 0 or less).</summary>
     public void Step(float realDeltaSeconds = 0f)

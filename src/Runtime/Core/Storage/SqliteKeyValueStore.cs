@@ -190,6 +190,24 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
 
+    /// <summary>
+    /// Loads SQLite and readies its reader on a throwaway in-memory database (a worker thread calls this at start-up,
+    /// so opening the save finds SQLite loaded). Touches no file; a failure here is left for the real open to report.
+    /// </summary>
+    public static void WarmUp()
+    {
+        try
+        {
+            using var connection = new SqliteConnection("Data Source=:memory:");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "CREATE TABLE t (k TEXT PRIMARY KEY, v TEXT); SELECT k, v FROM t;";
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) { }
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or DllNotFoundException or TypeInitializationException) { }
+    }
+
     private static SqliteConnection Connect(string path, Dictionary<string, StoredValue> loaded)
     {
         var builder = new SqliteConnectionStringBuilder
