@@ -180,4 +180,45 @@ public class UIAtlasTests
         Assert.Equal(new[] { 5 * 6 + 5 * 6, 2 * 6, 6 }, target.Draws.Select(d => d.Vertices));
         Assert.Equal(3, UIRenderStats.Batches);
     }
+
+    [Fact]
+    public void An_outline_ring_is_the_eight_shifted_copies_laid_over_each_other()
+    {
+        // One full pixel shifted two pixels about a circle: a hole where the glyph is, one copy's opacity to each side.
+        var dot = new GlyphImage(1, 1, 4f, 6f, new byte[] { 255 });
+        var ring = UIAtlas.OutlineRing(dot, 2f, 0.5f);
+        Assert.Equal((5, 5, 2f, 4f), (ring.Width, ring.Height, ring.OffsetX, ring.OffsetY));
+        Assert.Equal(0, ring.Coverage[2 * 5 + 2]);
+        foreach (var (x, y) in new[] { (0, 2), (4, 2), (2, 0), (2, 4) }) Assert.InRange(ring.Coverage[y * 5 + x], 127, 128);
+
+        // With no shift the copies stack: eight layers at half opacity leave 1/256 of what lies beneath.
+        var block = new GlyphImage(3, 2, 1f, 2f, new byte[] { 255, 255, 255, 255, 255, 255 });
+        Assert.All(UIAtlas.OutlineRing(block, 0f, 0.5f).Coverage, c => Assert.Equal(254, c));
+    }
+
+    [Fact]
+    public void An_outlined_text_draws_one_ring_quad_a_glyph_baked_once()
+    {
+        var menu = UiFixture.NewCanvas();
+        var target = new FakeTarget();
+        var raster = new FakeRasterizer();
+        Engine.Current.AddSystem(new UIRenderSystem(new BatchedUIPainter(target, raster), drawsWithoutWindow: true));
+        var label = new GameObject("Label");
+        label.Transform.SetParent(menu.Transform, false);
+        label.AddComponent<RectTransform>().SizeDelta = new Vector2(300, 60);
+        var text = label.AddComponent<Text>();
+        text.Value = "Hello";
+        text.OutlineWidth = 2f;
+
+        for (int frame = 0; frame < 2; frame++)
+        {
+            Engine.Current.Step();
+            Engine.Current.RunPhase(FramePhase.Render);
+        }
+
+        // A ring and a letter per glyph (6 vertices each), not eight copies and the letter.
+        Assert.Equal(2 * 5 * 6, Assert.Single(target.Draws).Vertices);
+        // Four letters ("l" twice), each as itself and as its ring, rasterised on the first frame only.
+        Assert.Equal(2 * 4, raster.Calls);
+    }
 }

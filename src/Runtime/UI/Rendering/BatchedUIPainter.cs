@@ -106,23 +106,63 @@ internal sealed class BatchedUIPainter : IUIPainter
     public void DrawGlyphs(TextLayout layout, IUIFont font, in Matrix4x4 localToWorld, Color color, Vector2 offset)
     {
         if (font is not TrueTypeFont face || layout.Glyphs.Count == 0 || color.A <= 0f) return;
-        float pixelScale = new Vector2(localToWorld.M11, localToWorld.M12).Length();
-        int size = GlyphSizeFor(layout.FontSize * pixelScale * face.HeightRatio);
-        float atlasEm = size / face.HeightRatio;
-        float k = layout.FontSize / atlasEm;          // canvas units per glyph pixel
-        float ascentPx = size * face.AscentRatio / face.HeightRatio;
+        int size = GlyphScale(layout, face, localToWorld, out float k, out float ascentPx);
         var c = color.ToColor32();
         var glyphs = layout.Glyphs;
         for (int i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
             if (g.Codepoint == ' ' || !Atlas.TryGetGlyph(face, size, g.Codepoint, out var glyph) || glyph.IsEmpty) continue;
-            // The quad takes the glyph's clear rim too (one pixel each side), as its region does.
-            float x0 = g.Baseline.X + offset.X + (glyph.OffsetX - 1f) * k;
-            float yTop = g.Baseline.Y + offset.Y + (ascentPx - glyph.OffsetY + 1f) * k;
-            float w = (glyph.Width + 2f) * k, h = (glyph.Height + 2f) * k;
-            Quad(glyph.Region.Page, new Vector2(x0, yTop - h), new Vector2(x0 + w, yTop), glyph.Region.UvMin, glyph.Region.UvMax, c, localToWorld);
+            GlyphQuad(g.Baseline + offset, glyph, k, ascentPx, c, localToWorld);
         }
+    }
+
+    /// <summary>
+    /// Draws a text's outline ring with one quad a glyph: each glyph's ring is baked into the atlas (see
+    /// <see cref="UIAtlas.TryGetOutlineGlyph"/>), a ninth of the pixels the eight shifted copies would fill.
+    /// </summary>
+    public void DrawGlyphOutline(TextLayout layout, IUIFont font, in Matrix4x4 localToWorld, Color color, float fade, float width)
+    {
+        if (font is not TrueTypeFont face || layout.Glyphs.Count == 0 || color.A * fade <= 0f) return;
+        int size = GlyphScale(layout, face, localToWorld, out float k, out float ascentPx);
+        float radius = width / k;
+        if (radius > UIAtlas.MaxOutlineRadius)
+        {
+            // A ring this wide would take a large picture per glyph: drawn as the copies instead.
+            var faded = color.WithAlpha(color.A * fade);
+            var ring = GlyphOutline.Directions;
+            for (int i = 0; i < ring.Length; i++) DrawGlyphs(layout, font, localToWorld, faded, ring[i] * width);
+            return;
+        }
+        // The baked ring holds the outline's own opacity; the fade of the text and its groups scales it whole.
+        var c = color.WithAlpha(Math.Clamp(fade, 0f, 1f)).ToColor32();
+        var glyphs = layout.Glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (g.Codepoint == ' ' || !Atlas.TryGetOutlineGlyph(face, size, g.Codepoint, radius, color.A, out var glyph) || glyph.IsEmpty) continue;
+            GlyphQuad(g.Baseline, glyph, k, ascentPx, c, localToWorld);
+        }
+    }
+
+    /// <summary>The atlas glyph size for a text as drawn, with canvas units per glyph pixel and the ascent in glyph pixels.</summary>
+    private static int GlyphScale(TextLayout layout, TrueTypeFont face, in Matrix4x4 localToWorld, out float k, out float ascentPx)
+    {
+        float pixelScale = new Vector2(localToWorld.M11, localToWorld.M12).Length();
+        int size = GlyphSizeFor(layout.FontSize * pixelScale * face.HeightRatio);
+        float atlasEm = size / face.HeightRatio;
+        k = layout.FontSize / atlasEm;
+        ascentPx = size * face.AscentRatio / face.HeightRatio;
+        return size;
+    }
+
+    private void GlyphQuad(Vector2 pen, in AtlasGlyph glyph, float k, float ascentPx, Color32 c, in Matrix4x4 localToWorld)
+    {
+        // The quad takes the glyph's clear rim too (one pixel each side), as its region does.
+        float x0 = pen.X + (glyph.OffsetX - 1f) * k;
+        float yTop = pen.Y + (ascentPx - glyph.OffsetY + 1f) * k;
+        float w = (glyph.Width + 2f) * k, h = (glyph.Height + 2f) * k;
+        Quad(glyph.Region.Page, new Vector2(x0, yTop - h), new Vector2(x0 + w, yTop), glyph.Region.UvMin, glyph.Region.UvMax, c, localToWorld);
     }
 
     private static int GlyphSizeFor(float neededPixels)

@@ -49,6 +49,8 @@ internal sealed class UIAtlas
         public readonly TrueTypeFont Face;
         public readonly int PixelSize;
         public readonly Dictionary<int, AtlasGlyph> Glyphs = new();
+        /// <summary>Outlined glyphs by <see cref="OutlineKey"/>.</summary>
+        public readonly Dictionary<long, AtlasGlyph> Outlines = new();
 
         public FaceGlyphs(TrueTypeFont face, int pixelSize) { Face = face; PixelSize = pixelSize; }
     }
@@ -121,6 +123,46 @@ internal sealed class UIAtlas
             set.Glyphs[codepoint] = glyph = new AtlasGlyph(new AtlasRegion(-1, default, default), 0, 0, 0, 0);
             return false;
         }
+        glyph = Store(image);
+        set.Glyphs[codepoint] = glyph;
+        return true;
+    }
+
+    /// <summary>Finest step of an outline's radius kept apart in the atlas, in glyph pixels.</summary>
+    public const float OutlineRadiusStep = 0.25f;
+
+    /// <summary>Widest outline baked into the atlas, in glyph pixels; wider rings are drawn as copies.</summary>
+    public const float MaxOutlineRadius = 32f;
+
+    /// <summary>
+    /// The outline ring of a glyph as one picture: the glyph's eight copies shifted <paramref name="radius"/> glyph
+    /// pixels about a circle, each at <paramref name="opacity"/>, laid over one another as the GPU would blend them.
+    /// Drawn in the outline's colour at full opacity it gives the picture of the eight copies with one quad.
+    /// Rasterised on first use; false when the face cannot draw the character.
+    /// </summary>
+    public bool TryGetOutlineGlyph(TrueTypeFont face, int pixelSize, int codepoint, float radius, float opacity, out AtlasGlyph glyph)
+    {
+        var set = GlyphsOf(face, pixelSize);
+        int steps = (int)MathF.Round(Math.Clamp(radius, 0f, MaxOutlineRadius) / OutlineRadiusStep);
+        int alpha = (int)MathF.Round(Math.Clamp(opacity, 0f, 1f) * 255f);
+        long key = OutlineKey(codepoint, steps, alpha);
+        if (set.Outlines.TryGetValue(key, out glyph)) return glyph.Region.Page >= 0;
+        if (!rasterizer.TryRasterize(face, pixelSize, codepoint, out var image))
+        {
+            set.Outlines[key] = glyph = new AtlasGlyph(new AtlasRegion(-1, default, default), 0, 0, 0, 0);
+            return false;
+        }
+        glyph = Store(OutlineRing(image, steps * OutlineRadiusStep, alpha / 255f));
+        set.Outlines[key] = glyph;
+        return true;
+    }
+
+    /// <summary>A code point, a radius in steps and an opacity byte as one dictionary key.</summary>
+    private static long OutlineKey(int codepoint, int steps, int alpha) => ((long)codepoint << 24) | ((long)steps << 8) | (long)alpha;
+
+    /// <summary>Packs and uploads a glyph's picture (inside its clear rim) and gives its place.</summary>
+    private AtlasGlyph Store(in GlyphImage image)
+    {
         AtlasRegion region = new(0, default, default);
         if (image.Width > 0 && image.Height > 0)
         {
@@ -130,10 +172,49 @@ internal sealed class UIAtlas
                 new Vector2((float)(slot.X + slot.Width) / pw, (float)(slot.Y + slot.Height) / ph));
             pages.Upload(slot, GlyphPixels(image));
         }
-        glyph = new AtlasGlyph(region, image.OffsetX, image.OffsetY, image.Width, image.Height);
-        set.Glyphs[codepoint] = glyph;
-        return true;
+        return new AtlasGlyph(region, image.OffsetX, image.OffsetY, image.Width, image.Height);
     }
+
+    /// <summary>
+    /// The coverage of eight copies of <paramref name="image"/> shifted <paramref name="radius"/> pixels about a
+    /// circle, each read with bilinear filtering at <paramref name="opacity"/> and laid over the others.
+    /// </summary>
+    internal static GlyphImage OutlineRing(in GlyphImage image, float radius, float opacity)
+    {
+        if (image.Width <= 0 || image.Height <= 0) return image;
+        int pad = (int)MathF.Ceiling(radius);
+        int w = image.Width + 2 * pad, h = image.Height + 2 * pad;
+        var coverage = new byte[w * h];
+        var ring = GlyphOutline.Directions;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float clear = 1f;
+                for (int i = 0; i < ring.Length; i++)
+                {
+                    float sx = x - pad + 0.5f - ring[i].X * radius, sy = y - pad + 0.5f - ring[i].Y * radius;
+                    clear *= 1f - opacity * Bilinear(image, sx, sy);
+                }
+                coverage[y * w + x] = (byte)MathF.Round((1f - clear) * 255f);
+            }
+        return new GlyphImage(w, h, image.OffsetX - pad, image.OffsetY - pad, coverage);
+    }
+
+    /// <summary>Coverage at a point (pixel centres at half steps), clear outside the picture, as a filtered texture reads it.</summary>
+    private static float Bilinear(in GlyphImage image, float x, float y)
+    {
+        float fx = x - 0.5f, fy = y - 0.5f;
+        int x0 = (int)MathF.Floor(fx), y0 = (int)MathF.Floor(fy);
+        float tx = fx - x0, ty = fy - y0;
+        float top = Lerp(At(image, x0, y0), At(image, x0 + 1, y0), tx);
+        float bottom = Lerp(At(image, x0, y0 + 1), At(image, x0 + 1, y0 + 1), tx);
+        return Lerp(top, bottom, ty) / 255f;
+    }
+
+    private static float At(in GlyphImage image, int x, int y) =>
+        (uint)x < (uint)image.Width && (uint)y < (uint)image.Height ? image.Coverage[y * image.Width + x] : 0f;
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     private FaceGlyphs GlyphsOf(TrueTypeFont face, int pixelSize)
     {

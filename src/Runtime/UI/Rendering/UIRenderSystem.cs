@@ -15,8 +15,6 @@ public sealed class UIRenderSystem : IFrameSystem
     private readonly UIMesh mesh = new();
     private readonly List<Rect> selection = new();
     private readonly Dictionary<Text, InputField> fieldOfText = new();
-    // PERF: the outline ring's eight unit directions, worked out once rather than for every outlined text each frame.
-    private static readonly Vector2[] OutlineDirections = MakeOutlineDirections();
     // Graphics are numbered in drawing order each frame; those numbered below the last screen cover are skipped.
     private int graphicNumber, coverNumber;
 
@@ -158,18 +156,7 @@ public sealed class UIRenderSystem : IFrameSystem
             var sc = text.ShadowColor;
             painter.DrawGlyphs(layout, font, m, sc.WithAlpha(sc.A * color.A), new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y));
         }
-        if (text.OutlineWidth > 0f)
-        {
-            var oc = text.OutlineColor;
-            oc = oc.WithAlpha(oc.A * color.A);
-            float w = text.OutlineWidth;
-            // Eight offset copies make an even ring around each glyph.
-            for (int i = 0; i < OutlineDirections.Length; i++)
-            {
-                var d = OutlineDirections[i];
-                painter.DrawGlyphs(layout, font, m, oc, new Vector2(d.X * w, d.Y * w));
-            }
-        }
+        if (text.OutlineWidth > 0f) painter.DrawGlyphOutline(layout, font, m, text.OutlineColor, color.A, text.OutlineWidth);
         painter.DrawGlyphs(layout, font, m, color, Vector2.Zero);
         if (field != null && field.CaretVisible)
         {
@@ -179,17 +166,6 @@ public sealed class UIRenderSystem : IFrameSystem
             if (layout.Glyphs.Count == 0) caret = new Rect(CaretXForEmpty(text), p.Y - descent * 0.6f, field.CaretWidth, layout.Ascent + descent * 0.6f);
             painter.DrawRect(caret, m, field.CaretColor.WithAlpha(field.CaretColor.A * alpha));
         }
-    }
-
-    private static Vector2[] MakeOutlineDirections()
-    {
-        var dirs = new Vector2[8];
-        for (int i = 0; i < dirs.Length; i++)
-        {
-            float a = i * MathF.PI / 4f;
-            dirs[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
-        }
-        return dirs;
     }
 
     private static float CaretXForEmpty(Text text)
