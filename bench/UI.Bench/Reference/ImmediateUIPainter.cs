@@ -218,31 +218,6 @@ internal sealed class ImmediateUIPainter : IUIPainter
         }
     }
 
-    /// <summary>
-    /// Gives fully transparent pixels the colour of their visible neighbours, so bilinear filtering at a shape's
-    /// edge blends towards the shape's own colour instead of a dark fringe.
-    /// </summary>
-    private static byte[] BleedEdges(byte[] src, int w, int h)
-    {
-        var dst = (byte[])src.Clone();
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                int i = (y * w + x) * 4;
-                if (src[i + 3] != 0) continue;
-                int r = 0, g = 0, b = 0, n = 0;
-                for (int dy = -1; dy <= 1; dy++)
-                    for (int dx = -1; dx <= 1; dx++)
-                    {
-                        int nx = x + dx, ny = y + dy;
-                        if ((uint)nx >= (uint)w || (uint)ny >= (uint)h) continue;
-                        int j = (ny * w + nx) * 4;
-                        if (src[j + 3] == 0) continue;
-                        r += src[j]; g += src[j + 1]; b += src[j + 2]; n++;
-                    }
-                if (n == 0) continue;
-                dst[i] = (byte)(r / n); dst[i + 1] = (byte)(g / n); dst[i + 2] = (byte)(b / n);
-            }
-        return dst;
-    }
+    // The same edge bleed the atlas gives its sprites, so both painters filter edges alike.
+    private static byte[] BleedEdges(byte[] src, int w, int h) => UIAtlas.BleedEdges(src, w, h);
 }

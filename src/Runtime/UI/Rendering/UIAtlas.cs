@@ -271,7 +271,7 @@ internal sealed class UIAtlas
     /// Gives fully transparent pixels the colour of their visible neighbours, so bilinear filtering at a shape's
     /// edge blends towards the shape's own colour instead of a dark fringe.
     /// </summary>
-    private static byte[] BleedEdges(byte[] src, int w, int h)
+    internal static byte[] BleedEdges(byte[] src, int w, int h)
     {
         var dst = (byte[])src.Clone();
         for (int y = 0; y < h; y++)
