@@ -124,6 +124,12 @@ internal static class BillboardPass
                 var origin = t.Transform.Position;
                 if (t.ScreenOffset != Vector2.Zero)
                     origin += (camRight * t.ScreenOffset.X - camUp * t.ScreenOffset.Y) * (depth / pixelsPerUnitAtOne);
+                if (t.FaceCamera)
+                {
+                    float k = TextPull.Factor(depth);
+                    origin = TextPull.Apply(eye, origin, k);
+                    scale *= k;
+                }
                 if (t.OutlineColor.A > 0f)
                 {
                     // PERF: one drop shadow down and to the right, not a four-way outline: text is pure pixel
