@@ -181,6 +181,88 @@ public class UIAtlasTests
         Assert.Equal(3, UIRenderStats.Batches);
     }
 
+    /// <summary>A 4 × 4 sprite clear all over but for <paramref name="visible"/> pixels at full opacity.</summary>
+    private static Sprite Spotted(string name, int visible)
+    {
+        var px = new byte[4 * 4 * 4];
+        for (int i = 0; i < visible; i++) { px[i * 4] = 200; px[i * 4 + 3] = 255; }
+        return new Sprite(name, 4, 4, px);
+    }
+
+    public static TheoryData<string, int> Invisible => new()
+    {
+        { "a sprite with no visible pixel", 0 },
+        { "a sprite with one visible pixel", 6 },
+        { "an opaque sprite in a clear colour", 0 },
+        { "an opaque sprite too faint to round above clear", 0 },
+        { "an opaque sprite faint but visible", 6 },
+        { "a text in a clear colour", 0 },
+        { "a clear sprite painted since its last draw", 6 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Invisible))]
+    public void What_would_change_no_pixel_is_not_sent_and_anything_visible_is(string what, int vertices)
+    {
+        var menu = UiFixture.NewCanvas();
+        var target = new FakeTarget();
+        Engine.Current.AddSystem(new UIRenderSystem(new BatchedUIPainter(target, new FakeRasterizer()), drawsWithoutWindow: true));
+        var box = UiFixture.Box("Box", menu.Transform, Vector2.Zero, new Vector2(40, 40));
+        box.Sprite = Checker("opaque", 4, 4);
+        switch (what)
+        {
+            case "a sprite with no visible pixel": box.Sprite = Spotted("clear", 0); break;
+            case "a sprite with one visible pixel": box.Sprite = Spotted("spot", 1); break;
+            case "an opaque sprite in a clear colour": box.Color = new Color(1, 1, 1, 0); break;
+            case "an opaque sprite too faint to round above clear": box.Color = new Color(1, 1, 1, 0.0015f); break;
+            case "an opaque sprite faint but visible": box.Color = new Color(1, 1, 1, 0.004f); break;
+            case "a text in a clear colour":
+                box.GameObject.SetActive(false);
+                var label = new GameObject("Label");
+                label.Transform.SetParent(menu.Transform, false);
+                label.AddComponent<RectTransform>().SizeDelta = new Vector2(300, 60);
+                var text = label.AddComponent<Text>();
+                text.Value = "Hi";
+                text.Color = new Color(1, 1, 1, 0);
+                text.OutlineWidth = 2f;
+                text.ShadowOffset = new Vector2(2, -2);
+                break;
+            case "a clear sprite painted since its last draw":
+                box.Sprite = Spotted("later", 0);
+                Engine.Current.Step();
+                Engine.Current.RunPhase(FramePhase.Render);
+                Assert.Empty(target.Draws);
+                box.Sprite.Pixels[3] = 255;
+                box.Sprite.MarkChanged();
+                break;
+        }
+        Engine.Current.Step();
+        Engine.Current.RunPhase(FramePhase.Render);
+        Assert.Equal(vertices, target.Draws.Sum(d => d.Vertices));
+    }
+
+    [Fact]
+    public void Of_a_mesh_only_the_triangles_clear_at_every_corner_are_left_out()
+    {
+        var target = new FakeTarget();
+        var painter = new BatchedUIPainter(target, new FakeRasterizer());
+        var mesh = new UIMesh();
+        var clear = new Color(1, 1, 1, 0);
+        // A triangle clear at two corners still shows a gradient towards the third.
+        mesh.AddTriangle(new UIVertex(Vector2.Zero, Vector2.Zero, clear), new UIVertex(Vector2.UnitX, Vector2.Zero, clear), new UIVertex(Vector2.One, Vector2.Zero, Color.White));
+        mesh.AddTriangle(new UIVertex(Vector2.Zero, Vector2.Zero, clear), new UIVertex(Vector2.UnitX, Vector2.Zero, clear), new UIVertex(Vector2.One, Vector2.Zero, clear));
+        mesh.AddTriangle(new UIVertex(Vector2.Zero, Vector2.Zero, Color.White), new UIVertex(Vector2.UnitX, Vector2.Zero, Color.White), new UIVertex(Vector2.One, Vector2.Zero, Color.White));
+        painter.BeginPass();
+        painter.DrawMesh(mesh, Checker("mesh", 2, 2), Matrix4x4.Identity, 1f);
+        painter.EndPass();
+        Assert.Equal(6, Assert.Single(target.Draws).Vertices);
+        // Faded whole by its group, none of it shows.
+        painter.BeginPass();
+        painter.DrawMesh(mesh, Checker("mesh", 2, 2), Matrix4x4.Identity, 0f);
+        painter.EndPass();
+        Assert.Empty(target.Draws);
+    }
+
     [Fact]
     public void An_outline_ring_is_the_eight_shifted_copies_laid_over_each_other()
     {

@@ -81,33 +81,48 @@ internal sealed class BatchedUIPainter : IUIPainter
         var vs = mesh.Vertices;
         if (vs.Length == 0) return;
         var region = Atlas.Of(sprite);
+        // PERF: what would leave every pixel as it was is not sent: the software renderer pays for each pixel covered.
+        if (region.IsClear) return;
         Use(region.Page, vs.Length);
         var uvScale = region.UvMax - region.UvMin;
-        for (int i = 0; i < vs.Length; i++)
+        for (int i = 0; i + 2 < vs.Length; i += 3)
         {
-            ref readonly var v = ref vs[i];
-            var w = Vector2.Transform(v.Position, localToWorld);
-            ref var d = ref vertices[count++];
-            d.Position = new Vector2(w.X, screenHeight - w.Y);
-            d.Uv = region.UvMin + v.Uv * uvScale;
-            d.Color = v.Color.WithAlpha(v.Color.A * alpha).ToColor32();
+            int start = count;
+            int opacity = Put(vs[i], region.UvMin, uvScale, localToWorld, alpha)
+                | Put(vs[i + 1], region.UvMin, uvScale, localToWorld, alpha)
+                | Put(vs[i + 2], region.UvMin, uvScale, localToWorld, alpha);
+            // A triangle clear at its three corners is clear all over (colours are blended linearly between them).
+            if (opacity == 0) count = start;
         }
+    }
+
+    /// <summary>Writes one mesh vertex (flipped to window pixels, its uv into the sprite's region); gives its opacity byte.</summary>
+    private int Put(in UIVertex v, Vector2 uvMin, Vector2 uvScale, in Matrix4x4 localToWorld, float alpha)
+    {
+        var w = Vector2.Transform(v.Position, localToWorld);
+        ref var d = ref vertices[count++];
+        d.Position = new Vector2(w.X, screenHeight - w.Y);
+        d.Uv = uvMin + v.Uv * uvScale;
+        d.Color = v.Color.WithAlpha(v.Color.A * alpha).ToColor32();
+        return d.Color.A;
     }
 
     /// <summary>Draws a solid local-space rectangle.</summary>
     public void DrawRect(Rect local, in Matrix4x4 localToWorld, Color color)
     {
+        var c = color.ToColor32();
+        if (c.A == 0) return;
         var region = Atlas.Of(Sprite.White);
         var uv = (region.UvMin + region.UvMax) * 0.5f;
-        Quad(region.Page, local.Min, local.Max, uv, uv, color.ToColor32(), localToWorld);
+        Quad(region.Page, local.Min, local.Max, uv, uv, c, localToWorld);
     }
 
     /// <summary>Draws laid-out glyphs of a text, shifted by <paramref name="offset"/> (local units), in one colour.</summary>
     public void DrawGlyphs(TextLayout layout, IUIFont font, in Matrix4x4 localToWorld, Color color, Vector2 offset)
     {
-        if (font is not TrueTypeFont face || layout.Glyphs.Count == 0 || color.A <= 0f) return;
-        int size = GlyphScale(layout, face, localToWorld, out float k, out float ascentPx);
         var c = color.ToColor32();
+        if (font is not TrueTypeFont face || layout.Glyphs.Count == 0 || c.A == 0) return;
+        int size = GlyphScale(layout, face, localToWorld, out float k, out float ascentPx);
         var glyphs = layout.Glyphs;
         for (int i = 0; i < glyphs.Count; i++)
         {
@@ -123,7 +138,7 @@ internal sealed class BatchedUIPainter : IUIPainter
     /// </summary>
     public void DrawGlyphOutline(TextLayout layout, IUIFont font, in Matrix4x4 localToWorld, Color color, float fade, float width)
     {
-        if (font is not TrueTypeFont face || layout.Glyphs.Count == 0 || color.A * fade <= 0f) return;
+        if (font is not TrueTypeFont face || layout.Glyphs.Count == 0 || color.WithAlpha(color.A * fade).ToColor32().A == 0) return;
         int size = GlyphScale(layout, face, localToWorld, out float k, out float ascentPx);
         float radius = width / k;
         if (radius > UIAtlas.MaxOutlineRadius)
@@ -158,6 +173,7 @@ internal sealed class BatchedUIPainter : IUIPainter
 
     private void GlyphQuad(Vector2 pen, in AtlasGlyph glyph, float k, float ascentPx, Color32 c, in Matrix4x4 localToWorld)
     {
+        if (glyph.Region.IsClear) return;
         // The quad takes the glyph's clear rim too (one pixel each side), as its region does.
         float x0 = pen.X + (glyph.OffsetX - 1f) * k;
         float yTop = pen.Y + (ascentPx - glyph.OffsetY + 1f) * k;

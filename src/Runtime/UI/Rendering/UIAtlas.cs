@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace HideAndSmash.Runtime;
 
-/// <summary>Where a picture lies in the atlas: its page and the texture coordinates of its corners (top-left, bottom-right).</summary>
-internal readonly record struct AtlasRegion(int Page, Vector2 UvMin, Vector2 UvMax);
+/// <summary>
+/// Where a picture lies in the atlas: its page and the texture coordinates of its corners (top-left, bottom-right);
+/// <paramref name="IsClear"/> when not one of its pixels is visible (drawing it would change nothing).
+/// </summary>
+internal readonly record struct AtlasRegion(int Page, Vector2 UvMin, Vector2 UvMax, bool IsClear = false);
 
 /// <summary>A glyph's place in the atlas (its picture with a clear one-pixel rim) and where it sits against the pen.</summary>
 internal readonly record struct AtlasGlyph(AtlasRegion Region, float OffsetX, float OffsetY, int Width, int Height)
@@ -92,6 +95,7 @@ internal sealed class UIAtlas
             if (e.Version != sprite.Version)
             {
                 e.Version = sprite.Version;
+                e.Region = e.Region with { IsClear = IsWhollyClear(sprite.Pixels) };
                 pages.Upload(e.Slot, SpritePixels(sprite));
             }
             return e.Region;
@@ -104,7 +108,7 @@ internal sealed class UIAtlas
         var (pw, ph) = packer.SizeOf(slot.Page);
         entry.Region = new AtlasRegion(slot.Page,
             new Vector2((slot.X + 1f) / pw, (slot.Y + 1f) / ph),
-            new Vector2((slot.X + 1f + sprite.Width) / pw, (slot.Y + 1f + sprite.Height) / ph));
+            new Vector2((slot.X + 1f + sprite.Width) / pw, (slot.Y + 1f + sprite.Height) / ph), IsWhollyClear(sprite.Pixels));
         pages.Upload(slot, SpritePixels(sprite));
         return entry.Region;
     }
@@ -169,7 +173,7 @@ internal sealed class UIAtlas
             var slot = Place(image.Width + 2, image.Height + 2);
             var (pw, ph) = packer.SizeOf(slot.Page);
             region = new AtlasRegion(slot.Page, new Vector2((float)slot.X / pw, (float)slot.Y / ph),
-                new Vector2((float)(slot.X + slot.Width) / pw, (float)(slot.Y + slot.Height) / ph));
+                new Vector2((float)(slot.X + slot.Width) / pw, (float)(slot.Y + slot.Height) / ph), !HasCoverage(image.Coverage));
             pages.Upload(slot, GlyphPixels(image));
         }
         return new AtlasGlyph(region, image.OffsetX, image.OffsetY, image.Width, image.Height);
@@ -235,6 +239,16 @@ internal sealed class UIAtlas
         }
         return slot;
     }
+
+    /// <summary>True when every pixel's opacity is zero (RGBA bytes).</summary>
+    private static bool IsWhollyClear(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 0) return false;
+        return true;
+    }
+
+    private static bool HasCoverage(byte[] coverage) => coverage.AsSpan().IndexOfAnyExcept((byte)0) >= 0;
 
     /// <summary>The sprite's pixels inside a one-pixel copy of its own edge, clear pixels tinted like their neighbours.</summary>
     internal static byte[] SpritePixels(Sprite sprite)
