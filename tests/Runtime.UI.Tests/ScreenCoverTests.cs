@@ -3,8 +3,9 @@ using HideAndSmash.Runtime;
 
 namespace HideAndSmash.Runtime.UI.Tests;
 
-// An opaque image over the whole screen hides everything drawn before it, so none of that is drawn; anything that
-// lets the screen behind show through (see-through, smaller, a fill, a faded group, a see-through sprite) hides nothing.
+// An opaque image over the whole screen hides everything drawn before it, so none of that is drawn, the 3D view
+// included; anything that lets the screen behind show through (see-through, smaller, a fill, a faded group, a
+// see-through sprite) hides nothing.
 public class ScreenCoverTests
 {
     private sealed class NamePainter : IUIPainter
@@ -39,6 +40,43 @@ public class ScreenCoverTests
         var menu = UiFixture.NewCanvas();
         var painter = new NamePainter();
         Engine.Current.AddSystem(new UIRenderSystem(painter, drawsWithoutWindow: true));
+        var image = Build(menu, cover);
+        Engine.Current.Step();
+        Engine.Current.RunPhase(FramePhase.Render);
+        Assert.Equal(!hides, painter.Drawn.Contains("under"));
+        Assert.Contains("over", painter.Drawn);
+        Assert.Equal(image.Sprite?.Name ?? "white", painter.Drawn[hides ? 0 : 1]);
+    }
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void The_3D_view_is_left_undrawn_only_under_a_wholly_opaque_full_screen_image(string cover, bool hides)
+    {
+        var menu = UiFixture.NewCanvas();
+        var painter = new NamePainter();
+        var ui = new UIRenderSystem(painter, drawsWithoutWindow: true);
+        Engine.Current.AddSystem(new UIScreenCoverPass(ui));
+        Engine.Current.AddSystem(ui);
+        var world = Engine.Current.GetOrAddSystem<RenderSystem>();
+        var image = Build(menu, cover);
+        Engine.Current.Step();
+        Engine.Current.RunPhase(FramePhase.Render);
+        Assert.Equal(hides, world.ViewHidden);
+        // The UI pass draws from the cover found before the 3D pass: the same pictures as on its own.
+        Assert.Equal(!hides, painter.Drawn.Contains("under"));
+        Assert.Equal(image.Sprite?.Name ?? "white", painter.Drawn[hides ? 0 : 1]);
+
+        // The next frame without the cover shows the 3D view again, and the UI under it.
+        image.GameObject.SetActive(false);
+        Engine.Current.Step();
+        Engine.Current.RunPhase(FramePhase.Render);
+        Assert.False(world.ViewHidden);
+        Assert.Contains("under", painter.Drawn);
+    }
+
+    /// <summary>An image under a screen-sized cover (varied as <paramref name="cover"/> says) and one over it.</summary>
+    private static Image Build(Canvas menu, string cover)
+    {
         UiFixture.Box("Under", menu.Transform, Vector2.Zero, new Vector2(200, 200)).Sprite = Named("under");
         var top = UiFixture.AddCanvas("Top", 10);
         var image = UiFixture.Box("Cover", top.Transform, Vector2.Zero, new Vector2(540, 960));
@@ -53,10 +91,6 @@ public class ScreenCoverTests
             case "faded by its group": top.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f; break;
         }
         UiFixture.Box("Over", top.Transform, Vector2.Zero, new Vector2(100, 100)).Sprite = Named("over");
-        Engine.Current.Step();
-        Engine.Current.RunPhase(FramePhase.Render);
-        Assert.Equal(!hides, painter.Drawn.Contains("under"));
-        Assert.Contains("over", painter.Drawn);
-        Assert.Equal(image.Sprite?.Name ?? "white", painter.Drawn[hides ? 0 : 1]);
+        return image;
     }
 }

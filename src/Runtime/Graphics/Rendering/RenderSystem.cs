@@ -34,6 +34,12 @@ public sealed class RenderSystem : IFrameSystem
         FontLibrary.UnloadAll();
     }
 
+    /// <summary>
+    /// Set each frame, before the world is drawn, by what is drawn over it: true when that hides every pixel of the
+    /// view (an opaque picture over the whole screen). The frame's world, sky and clear are then not drawn at all.
+    /// </summary>
+    public bool ViewHidden { get; set; }
+
     /// <inheritdoc/>
     public void Step()
     {
@@ -41,9 +47,12 @@ public sealed class RenderSystem : IFrameSystem
         watch.Restart();
         drawCalls = triangles = drawn = culled = skinned = 0;
         int frame = ++RenderWorld.Frame;
-        drawCalls += WorldPass.DrawSky();
-        var cam = Camera.Main;
-        if (cam != null) DrawWorld(cam, frame);
+        if (!ViewHidden)
+        {
+            drawCalls += WorldPass.DrawSky();
+            var cam = Camera.Main;
+            if (cam != null) DrawWorld(cam, frame);
+        }
         DebugDraw.Clear();
         RenderStats.DrawCalls = drawCalls; RenderStats.Triangles = triangles; RenderStats.Drawn = drawn;
         RenderStats.Culled = culled; RenderStats.RigsSkinned = skinned;

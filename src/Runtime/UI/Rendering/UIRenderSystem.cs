@@ -17,6 +17,8 @@ public sealed class UIRenderSystem : IFrameSystem
     private readonly Dictionary<Text, InputField> fieldOfText = new();
     // Graphics are numbered in drawing order each frame; those numbered below the last screen cover are skipped.
     private int graphicNumber, coverNumber;
+    // Set when the cover was found this frame before the 3D pass (see UIScreenCoverPass), so the pass does not walk for it again.
+    private bool coverFound;
 
     /// <summary>Draws into the game window.</summary>
     public UIRenderSystem() : this(new BatchedUIPainter(new RaylibUIBatchTarget(), new RaylibGlyphRasterizer()), drawsWithoutWindow: false) { }
@@ -36,17 +38,13 @@ public sealed class UIRenderSystem : IFrameSystem
     /// <inheritdoc/>
     public void Step()
     {
-        if (!Screen.HasWindow && !drawsWithoutWindow) return;
-        Canvas.LayoutIfNeeded();
+        if (!Draws) return;
+        if (!coverFound) FindScreenCover();
+        coverFound = false;
         painter.BeginPass();
         try
         {
             var roots = Canvas.RootCanvases;
-            // PERF: a first walk finds the last opaque full-screen image, so nothing it hides is drawn (or painted).
-            graphicNumber = 0;
-            coverNumber = 0;
-            for (int i = 0; i < roots.Count; i++)
-                if (!roots[i].IsDestroyed && roots[i].IsActiveAndEnabled) FindCover(roots[i].Transform, 1f, false);
             graphicNumber = 0;
             for (int i = 0; i < roots.Count; i++)
             {
@@ -58,6 +56,26 @@ public sealed class UIRenderSystem : IFrameSystem
             }
         }
         finally { painter.EndPass(); }
+    }
+
+    /// <summary>Whether this pass draws this frame: in a window, or headless with a painter of its own.</summary>
+    internal bool Draws => Screen.HasWindow || drawsWithoutWindow;
+
+    /// <summary>
+    /// Lays the canvases out and finds the last opaque image over the whole screen for this frame's pass; true when
+    /// there is one, so nothing drawn before the UI (the 3D view) can be seen.
+    /// </summary>
+    internal bool FindScreenCover()
+    {
+        Canvas.LayoutIfNeeded();
+        // PERF: a first walk finds the last opaque full-screen image, so nothing it hides is drawn (or painted).
+        var roots = Canvas.RootCanvases;
+        graphicNumber = 0;
+        coverNumber = 0;
+        for (int i = 0; i < roots.Count; i++)
+            if (!roots[i].IsDestroyed && roots[i].IsActiveAndEnabled) FindCover(roots[i].Transform, 1f, false);
+        coverFound = true;
+        return coverNumber > 0;
     }
 
     private void DrawNode(Transform t, float alpha, Rect? clip)
