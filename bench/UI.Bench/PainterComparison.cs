@@ -21,6 +21,7 @@ internal sealed class PainterComparison
     private readonly UIRenderSystem verticesOnly;
     // The same draws clipped to one pixel: GL's cost of taking the vertices, without filling the screen.
     private readonly UIRenderSystem noFill;
+    private readonly FillCounter fill;
     private readonly List<(string Name, int Batches, int OldBatches, double Ms, double OldMs, double DifferingPercent, int MaxDiff)> rows = new();
 
     public PainterComparison(string outDir, int frames)
@@ -32,6 +33,7 @@ internal sealed class PainterComparison
         target = Raylib.LoadRenderTexture(Screen.Width, Screen.Height);
         var noGpu = new NoGpu();
         verticesOnly = new UIRenderSystem(new BatchedUIPainter(noGpu, new RaylibGlyphRasterizer()), drawsWithoutWindow: false);
+        fill = FillCounter.Install(atlas);
         noFill = new UIRenderSystem(new BatchedUIPainter(new OnePixel(new RaylibUIBatchTarget()), new RaylibGlyphRasterizer()), drawsWithoutWindow: false);
     }
 
@@ -47,10 +49,55 @@ internal sealed class PainterComparison
         int vertices = UIRenderStats.Vertices, pages = UIRenderStats.AtlasPages;
         var (differing, maxDiff) = Diff(before, now, name);
         rows.Add((name, batches, oldBatches, ms, oldMs, differing, maxDiff));
+        WholeFrameUnderCover(name);
+        fill.Counting = true;
+        Draw(atlas);
+        fill.Counting = false;
+        double screen = Screen.Width * Screen.Height;
+        Console.WriteLine($"    fill: {fill.Triangles} triangles over {fill.Pixels / screen:0.00} screens of pixels; {fill.ClearTriangles} triangles ({fill.ClearPixels / screen:0.00} screens) wholly clear, {fill.OpaquePixels / screen:0.00} screens opaque, {fill.HiddenPixels / screen:0.00} screens inside an opaque quad drawn later");
         double walkMs = Time(walkOnly), buildMs = Time(verticesOnly), noFillMs = Time(noFill);
         Console.WriteLine($"  {name}: {batches} batches (before {oldBatches}), UI pass {ms:0.000} ms (before {oldMs:0.000} ms, {oldMs / ms:0.0}× faster), " +
             $"{differing:0.000} % of pixels differ (max {maxDiff} levels), {vertices} vertices, {pages} atlas pages");
         Console.WriteLine($"    of the atlas pass: walk {walkMs:0.000} ms, vertices {buildMs - walkMs:0.000} ms, GL {ms - buildMs:0.000} ms, of which {noFillMs - buildMs:0.000} ms with every draw clipped to one pixel");
+    }
+
+    /// <summary>
+    /// Where an opaque image covers the screen the 3D view is not drawn: the whole frame so drawn (over magenta, which
+    /// any pixel left unpainted would show) against the same frame with the 3D view drawn under the cover.
+    /// </summary>
+    private void WholeFrameUnderCover(string name)
+    {
+        var world = Engine.Current.GetSystem<RenderSystem>();
+        var cover = Engine.Current.GetSystem<UIScreenCoverPass>();
+        if (world == null || cover == null) return;
+        var skipped = WholeFrame(world, cover, drawWorld: false);
+        if (!world.ViewHidden) return; // nothing covers this screen: the 3D view is drawn as ever
+        var drawn = WholeFrame(world, cover, drawWorld: true);
+        var (differing, maxDiff) = Diff(drawn, skipped, name + " whole frame");
+        Console.WriteLine($"    whole frame with the 3D view left out under the cover: {differing:0.000} % of pixels differ (max {maxDiff} levels) from it drawn");
+    }
+
+    private unsafe byte[] WholeFrame(RenderSystem world, UIScreenCoverPass cover, bool drawWorld)
+    {
+        Raylib.BeginDrawing();
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Raylib_cs.Color.Magenta);
+        cover.Step();
+        bool hidden = world.ViewHidden;
+        if (drawWorld) world.ViewHidden = false;
+        world.Step();
+        world.ViewHidden = hidden;
+        atlas.Step();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndTextureMode();
+        Raylib.EndDrawing();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        }
+        finally { Raylib.UnloadImage(image); }
     }
 
     public void Summary(int batchGoal, double differingGoalPercent, int noiseLevels)

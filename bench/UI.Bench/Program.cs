@@ -8,11 +8,13 @@ using Raylib_cs;
 // UI benchmark (run in Release, under xvfb-run without a display):
 //   dotnet run -c Release --project bench/UI.Bench [FRAMES] [--out DIR]
 // The game boots to its home screen in a 540 × 960 window; then FRAMES frames are stepped and drawn. Reported: the
-// mean cost of a frame's step and of its draw pass, the cost of one full layout of every canvas, and how many
+// mean cost of a frame's step and of its render phase, the cost of one full layout of every canvas, and how many
 // layouts a frame ran, on the resting home screen and while a panel's size changes every frame. Then, on home, with
 // the shop popup open and 5 s into a hunt, the UI pass alone is drawn by the atlas painter the game uses and by the
 // painter it had before (one texture per sprite, raylib's immediate batch), side by side: batches a frame, time a
-// pass, and the pixels of each compared (both pictures and their difference are saved in DIR, default /tmp/ui-bench).
+// pass, and the pixels of each compared (both pictures and their difference are saved in DIR, default /tmp/ui-bench);
+// what the atlas pass fills (screens of pixels, clear and opaque); and each screen's whole draw pass as the window
+// draws it (DrawPassTimer), CPU side and to every pixel written, against the 1 ms goal.
 var rest = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList();
 int outAt = Array.IndexOf(args, "--out");
 string outDir = outAt >= 0 && outAt + 1 < args.Length ? args[outAt + 1] : Path.Combine(Path.GetTempPath(), "ui-bench");
@@ -53,7 +55,7 @@ internal static class UiBench
 
         var home = CanvasManager.Ins!.LoadedUI[UIConfig.Home];
         Measure("warm-up", frames, null, report: false); // atlas pages and glyphs are made on first use
-        double homeDraw = Measure("resting", frames, null);
+        Measure("resting", frames, null);
         var panel = home.GetComponent<RectTransform>()!;
         var size = panel.SizeDelta;
         Measure("resizing", frames, i => panel.SizeDelta = size + new System.Numerics.Vector2(0f, (i & 1) * 2f));
@@ -63,7 +65,8 @@ internal static class UiBench
         const int layouts = 2000;
         for (int i = 0; i < layouts; i++) Canvas.LayoutAll();
         Console.WriteLine($"  one full layout: {watch.Elapsed.TotalMicroseconds / layouts,6:0.0} µs");
-        Console.WriteLine($"  home draw pass {homeDraw / 1000:0.000} ms against the goal of {HomeDrawGoalMs:0.0} ms: {homeDraw / 1000 / HomeDrawGoalMs:0.00} of it");
+        var pass = new DrawPassTimer(frames);
+        Console.WriteLine($"The floor of a frame's pass to every pixel written: one that only clears {pass.Floor(0):0.000} ms; with 1, 2 and 4 full-screen rectangles over it {pass.Floor(1):0.000}, {pass.Floor(2):0.000}, {pass.Floor(4):0.000} ms");
 
         Directory.CreateDirectory(outDir);
         var compare = new PainterComparison(outDir, frames);
@@ -73,15 +76,24 @@ internal static class UiBench
         if (IsOpen(UIConfig.DailyGift))
         {
             compare.Compare("daily gift popup");
+            pass.Run();
+            Console.WriteLine(pass.Report("daily gift popup", HomeDrawGoalMs));
             UiTestDriver.Key(KeyCode.Escape);
             for (int i = 0; i < 120; i++) Frame();
         }
         compare.Compare("home");
-        // Opened by name: simulated taps do not reach the buttons while a real window polls the mouse.
+        pass.Run();
+        Console.WriteLine(pass.Report("home", HomeDrawGoalMs));
+        // Opened by name (simulated taps do not reach the buttons while a real window polls the mouse), in place of
+        // home as the skins button does: its model stands in the world, seen where the shop has no backdrop.
+        CanvasManager.Ins.CloseUI(UIConfig.Home);
         CanvasManager.Ins.OpenUI(UIConfig.Shop);
         for (int i = 0; i < 120; i++) Frame(); // the popup slides in and its demo settles
         compare.Compare(IsOpen(UIConfig.Shop) ? "shop popup" : "home (the shop did not open)");
+        pass.Run(step: false);
+        Console.WriteLine(pass.Report("shop popup", HomeDrawGoalMs));
         CanvasManager.Ins.CloseUI(UIConfig.Shop);
+        CanvasManager.Ins.OpenUI(UIConfig.Home);
         for (int i = 0; i < 120; i++) Frame();
 
         var pilot = AutopilotController.Install(1);
@@ -89,13 +101,18 @@ internal static class UiBench
         pilot.quitWhenDone = false;
         for (int guard = 0; !(game.IsHuntStarted && game.CurState == GameState.Playing) && guard < 60 * 120; guard++) Frame();
         for (int i = 0; i < 300 && game.CurState == GameState.Playing; i++) Frame();
-        if (game.CurState == GameState.Playing) compare.Compare("hunt");
+        if (game.CurState == GameState.Playing)
+        {
+            compare.Compare("hunt");
+            pass.Run(step: false);
+            Console.WriteLine(pass.Report("hunt", HomeDrawGoalMs));
+        }
         else Console.WriteLine("  hunt: the autopilot's round did not reach the hunt");
 
         compare.Summary(BatchGoal, DifferingGoalPercent, NoiseLevels);
     }
 
-    private static double Measure(string name, int frames, Action<int>? change, bool report = true)
+    private static void Measure(string name, int frames, Action<int>? change, bool report = true)
     {
         for (int i = 0; i < 60; i++) { change?.Invoke(i); Frame(); }
         var step = new Stopwatch();
@@ -118,9 +135,8 @@ internal static class UiBench
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         double layoutsPerFrame = (double)(Canvas.LayoutPasses - layoutsBefore) / frames;
         double drawUs = draw.Elapsed.TotalMicroseconds / frames;
-        if (report) Console.WriteLine($"  {name}: step {step.Elapsed.TotalMicroseconds / frames,7:0.0} µs, draw pass {drawUs,7:0.0} µs " +
+        if (report) Console.WriteLine($"  {name}: step {step.Elapsed.TotalMicroseconds / frames,7:0.0} µs, render phase {drawUs,7:0.0} µs " +
             $"({UIRenderStats.Batches} UI batches), {layoutsPerFrame:0.00} layouts a frame, {(double)bytes / frames:0.0} B/frame");
-        return drawUs;
     }
 
     private static bool IsOpen(string screen) => CanvasManager.Ins!.LoadedUI.TryGetValue(screen, out var menu) && menu.GameObject.ActiveInHierarchy;
