@@ -65,9 +65,15 @@ internal sealed class PortraitFrame : IDisposable
         Raylib.EndTextureMode();
         Raylib.ClearBackground(Color.Black);
         var tex = target.Texture;
+        // The picture is copied as it is, not blended: the see-through parts of the UI drawn into it left its alpha
+        // below one there, and blending would let the black behind darken them.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         // Render textures are stored bottom-up: a negative source height turns the picture the right way up.
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
             new Rectangle(Screen.ViewX, Screen.ViewY, tex.Width, tex.Height), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <inheritdoc/>
