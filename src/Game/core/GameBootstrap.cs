@@ -95,7 +95,10 @@ public static class GameBootstrap
     }
 
     /// <summary>The authored content (databases, map layouts) ships beside the binaries in "content".</summary>
-    public static void AddShippedContent() => Resources.AddContentRoot(Path.Combine(AppContext.BaseDirectory, "content"));
+    public static void AddShippedContent() => Resources.AddContentRoot(ShippedContentFolder);
+
+    /// <summary>The folder of the authored content the game ships ("content" beside the binaries).</summary>
+    public static string ShippedContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
     private static PoolManager BuildPool(Action<PoolManager, Transform> addTemplates)
     {

@@ -28,16 +28,26 @@ public static class DatabaseJson
     /// <summary>As <see cref="Parse{T}(string, string)"/>, also handing out what is wrong with a malformed text.</summary>
     public static T? Parse<T>(string text, string source, out string? problem) where T : class
     {
-        T? db = null;
+        var db = Read<T>(text, out problem);
+        if (db != null) return db;
+        Log.Error($"Database {source}: {problem}");
+        return null;
+    }
+
+    /// <summary>
+    /// As <see cref="Parse{T}(string, string, out string?)"/> without the log line: the database, or null and what is
+    /// wrong with the text in <paramref name="problem"/>.
+    /// </summary>
+    public static T? Read<T>(string text, out string? problem) where T : class
+    {
         try
         {
-            db = JsonSerializer.Deserialize<T>(text, Options);
+            var db = JsonSerializer.Deserialize<T>(text, Options);
             problem = db == null ? "it is empty (null)" : FindNull(db, "", 0, new NullabilityInfoContext()) is string hole ? $"{hole} is null" : null;
+            return problem == null ? db : null;
         }
         catch (JsonException e) { problem = "not valid: " + e.Message; }
         catch (NotSupportedException e) { problem = "cannot be read: " + e.Message; }
-        if (problem == null) return db;
-        Log.Error($"Database {source}: {problem}");
         return null;
     }
 
