@@ -47,6 +47,9 @@ public sealed class WindowHost : GameHost
     protected override int DefaultSeed() => Environment.TickCount;
 
     /// <inheritdoc/>
+    protected override bool OpensBesideNewStorage => true;
+
+    /// <inheritdoc/>
     protected override void BeforeBuild()
     {
         // raylib does not survive a failed start on Linux (it crashes after GLFW fails), so look for a display first.
@@ -55,7 +58,8 @@ public sealed class WindowHost : GameHost
             throw new WindowUnavailableException("no display is available (DISPLAY is not set); run with --headless, or under xvfb-run.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        placement = WindowPlacement.Load(StartWidth, StartHeight);
+        // On a first start the save is being made beside the window: it holds no placement yet.
+        placement = StorageOpensBeside ? new WindowPlacement { Width = StartWidth, Height = StartHeight } : WindowPlacement.Load(StartWidth, StartHeight);
         Raylib.InitWindow(placement.Width, placement.Height, Application.ProductName);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("no window can be opened (is a display available?); --headless runs without one.");

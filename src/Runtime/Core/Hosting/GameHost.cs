@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace HideAndSmash.Runtime;
 
 /// <summary>
@@ -41,8 +43,12 @@ public abstract class GameHost : IDisposable
         Log.Enabled = Options.LogEnabled;
         Seed = Options.Seed ?? DefaultSeed();
         engine = Engine.Create(new EngineOptions { Seed = Seed, FixedDeltaTime = Options.FixedDeltaTime, Headless = Options.Headless });
-        OpenStorage();
-        BeforeBuild();
+        if (OpensBesideNewStorage && IsFirstStart()) OpenStorageBeside();
+        else
+        {
+            OpenStorage();
+            BeforeBuild();
+        }
         Log.Info($"{Application.ProductName}: {(Options.Headless ? "headless" : "window")}, seed {Seed}, {Options.SceneName}.");
         StartupClock.Mark("host ready");
         Options.BuildScene?.Invoke();
@@ -55,8 +61,23 @@ public abstract class GameHost : IDisposable
     /// <summary>Seed when none was given.</summary>
     protected virtual int DefaultSeed() => new EngineOptions().Seed;
 
-    /// <summary>Runs after the engine and the store exist and before the scene is built (a window opens here).</summary>
+    /// <summary>
+    /// Runs after the engine and the store exist and before the scene is built (a window opens here); on a first start
+    /// of a host that <see cref="OpensBesideNewStorage"/>, while the new store is being made (see there).
+    /// </summary>
     protected virtual void BeforeBuild() { }
+
+    /// <summary>
+    /// True for a host whose <see cref="BeforeBuild"/> needs nothing of the save (a window's placement comes from the
+    /// save, and a save that is not there yet has none): on a first start, when the data folder has no save file yet,
+    /// the store is made on a worker thread while <see cref="BeforeBuild"/> runs, and the scene is built once both are
+    /// done (the data folder and the log file are open before). <see cref="BeforeBuild"/> then must not touch the store
+    /// (<see cref="StorageOpensBeside"/> tells it so).
+    /// </summary>
+    protected virtual bool OpensBesideNewStorage => false;
+
+    /// <summary>True while <see cref="BeforeBuild"/> runs beside the making of a new store (no save values yet).</summary>
+    protected bool StorageOpensBeside { get; private set; }
 
     /// <summary>Releases what the host opened (window, devices).</summary>
     protected virtual void Shutdown() { }
@@ -81,6 +102,36 @@ public abstract class GameHost : IDisposable
         GC.SuppressFinalize(this);
     }
 
+    private bool IsFirstStart() => Options.Persistent && !File.Exists(DataFolder.StoreFile(DataFolder.Resolve(Options.DataDirectory)));
+
+    /// <summary>
+    /// Opens the data folder and its log file, then makes the new store on a worker while <see cref="BeforeBuild"/>
+    /// runs here. Each fails as it would one after the other: a store that cannot be made wins over a window that
+    /// cannot open, as it comes first when they run in turn.
+    /// </summary>
+    private void OpenStorageBeside()
+    {
+        OpenDataFolder();
+        ExceptionDispatchInfo? storeFailure = null, hostFailure = null;
+        var worker = new Thread(() =>
+        {
+            try { OpenStore(); }
+            catch (Exception e) { storeFailure = ExceptionDispatchInfo.Capture(e); }
+        })
+        { Name = "Save store open", IsBackground = true };
+        StorageOpensBeside = true;
+        worker.Start();
+        try { BeforeBuild(); }
+        catch (Exception e) { hostFailure = ExceptionDispatchInfo.Capture(e); }
+        finally
+        {
+            worker.Join();
+            StorageOpensBeside = false;
+        }
+        storeFailure?.Throw();
+        hostFailure?.Throw();
+    }
+
     private void OpenStorage()
     {
         if (!Options.Persistent)
@@ -90,10 +141,22 @@ public abstract class GameHost : IDisposable
             Prefs.Store = given;
             return;
         }
+        OpenDataFolder();
+        OpenStore();
+    }
+
+    /// <summary>The data folder in use and the log file in it.</summary>
+    private void OpenDataFolder()
+    {
         DataDirectory = DataFolder.Resolve(Options.DataDirectory);
         DataFolder.Current = DataDirectory;
         if (Options.LogEnabled) Log.OpenFile(DataFolder.LogFile(DataDirectory));
-        var store = SqliteKeyValueStore.Open(DataFolder.StoreFile(DataDirectory));
+    }
+
+    /// <summary>The save store of the data folder, as the store every save value goes to.</summary>
+    private void OpenStore()
+    {
+        var store = SqliteKeyValueStore.Open(DataFolder.StoreFile(DataDirectory!));
         Prefs.Store.Dispose();
         Prefs.Store = store;
         Log.Info($"Data folder: {DataDirectory} ({store.Count} saved values).");
