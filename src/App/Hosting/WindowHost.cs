@@ -3,6 +3,7 @@ using HideAndSmash.Content;
 using HideAndSmash.Runtime;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
+using Image = Raylib_cs.Image;
 
 namespace HideAndSmash.App;
 
@@ -41,6 +42,7 @@ public sealed class WindowHost : GameHost
     public WindowHost(HostOptions options) : base(options)
     {
         Options.Headless = false;
+        GraphicsDriverPreload.Begin();
     }
 
     /// <inheritdoc/>
@@ -68,10 +70,11 @@ public sealed class WindowHost : GameHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back), not to closing the window
         Raylib.SetWindowMinSize(WindowPlacement.MinSide, WindowPlacement.MinSide);
         FitOnMonitor();
-        SetIcon();
         if (placement.Fullscreen) Raylib.ToggleBorderlessWindowed();
         Screen.HasWindow = true;
         Engine.ShowsFrames = true;
+        // The icon (painted pixel by pixel) is for the task bar, not for the first picture: it follows that picture.
+        Engine.AfterFrameShown(SetIcon);
         Screen.Dpi = 96f;
         UpdateScreenSize();
         ApplyFrameRate();
@@ -128,21 +131,27 @@ public sealed class WindowHost : GameHost
         frame.Begin();
         Engine.RunPhase(FramePhase.Render);
         frame.End();
-        if (screenshot) SaveScreenshot(Options.ScreenshotPath!);
+        Image? shot = screenshot ? CaptureScreen() : null;
         // Queued drawing is flushed before the work is timed; the frame-rate wait inside EndDrawing is not work.
         Rlgl.DrawRenderBatchActive();
         frameRate.EndWork(Engine.Clock.RealTime);
         Raylib.EndDrawing();
         StartupClock.Mark("first frame");
+        // The picture is written once the frame is on screen: encoding the file would hold the frame back.
+        if (shot is Image image) SaveScreenshot(image, Options.ScreenshotPath!);
         Engine.FrameShown();
     }
 
-    private void SaveScreenshot(string path)
+    /// <summary>The frame's picture, read from the back buffer before it is swapped, with everything queued so far drawn into it.</summary>
+    private Image CaptureScreen()
     {
         screenshotTaken = true;
-        // Read the back buffer before it is swapped, with everything queued so far drawn into it.
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        return Raylib.LoadImageFromScreen();
+    }
+
+    private static void SaveScreenshot(Image image, string path)
+    {
         try
         {
             string full = Path.GetFullPath(path);
