@@ -6,50 +6,77 @@ using HideAndSmash.Bench;
 // Start-up and cold-round benchmark: launches the built game as a player's process would start and reads the
 // start-up marks it logs. Build the game first (dotnet build -c Release src/App), then, under xvfb-run -a for the
 // window figures:
-//   dotnet run -c Release --project bench/Startup.Bench -- [--app PATH] [--before PATH] [--runs N] [--rounds N]
+//   dotnet run -c Release --project bench/Startup.Bench -- [--app PATH] [--before PATH] [--floor PATH] [--runs N] [--rounds N]
 // --app: the game's executable (default: the newest Release build of src/App); --before: another build to measure
-// beside it in the same run (say, the last commit's); --runs: starts of each kind (median reported, default 5);
-// --rounds: the autopilot's rounds of the soak part (default 10; 0 skips it).
+// beside it in the same run (say, the last commit's); --floor: the bare raylib window started beside them as the floor
+// under the window's first frame (default: bench/BareWindow's build, made with this bench); --runs: starts of each
+// kind (median reported, default 5); --rounds: the autopilot's rounds of the soak part (default 10; 0 skips it).
+// The builds' starts alternate (before, after, floor, before, after, ...), so a change in the machine's load
+// weighs on each of them alike.
 var options = BenchOptions.Parse(args);
 var apps = new List<(string Name, string Path)>();
 if (options.Before != null) apps.Add(("before", options.Before));
 apps.Add(("after", options.App));
 bool window = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-Console.WriteLine($"Start-up benchmark: {options.Runs} starts of each kind, median; fresh data folder each start{(window ? "" : "; no DISPLAY, so no window figures (run under xvfb-run -a)")}");
-foreach (var (name, path) in apps)
+Console.WriteLine($"Start-up benchmark: {options.Runs} starts of each kind, alternating, median; fresh data folder each start{(window ? "" : "; no DISPLAY, so no window figures (run under xvfb-run -a)")}");
+var headless = StartRuns.Measure(apps.Select(a => a.Path).ToList(), options.Runs, windowed: false);
+var shown = window ? StartRuns.Measure(apps.Select(a => a.Path).ToList(), options.Runs, windowed: true, options.Floor) : null;
+for (int i = 0; i < apps.Count; i++)
 {
+    var (name, path) = apps[i];
     Console.WriteLine($"{name}: {path}");
-    var headless = StartRuns.Measure(path, options.Runs, windowed: false);
-    Report.Line("  headless first frame", headless.FirstFrame, 0.3);
-    Report.Line("  headless home ready", headless.HomeReady, 0.5);
-    if (window)
-    {
-        var shown = StartRuns.Measure(path, options.Runs, windowed: true);
-        Report.Line("  window first frame", shown.FirstFrame, 0.3);
-        Report.Line("  window home ready", shown.HomeReady, 1.0);
-        Console.WriteLine($"  window first frame drawn (not black): {shown.FirstFrameLit:P0} of its pixels lit ({shown.Screenshot})");
-    }
-    if (options.Rounds > 0) SoakRun.Measure(path, options.Rounds);
+    Report.Line("  headless first frame", headless.Apps[i].FirstFrame, 0.3);
+    Report.Line("  headless home ready", headless.Apps[i].HomeReady, 0.5);
+    if (shown == null) continue;
+    var app = shown.Apps[i];
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"  window: host ready (engine, save, window open) {app.HostReady:0.000} s, scene built {app.SceneBuilt:0.000} s, first frame {app.FirstFrame:0.000} s"));
+    Report.Line("  window first frame", app.FirstFrame, 0.3);
+    Report.Line("  window home ready", app.HomeReady, 1.0);
+    Console.WriteLine($"  window first frame drawn (not black): {app.FirstFrameLit:P0} of its pixels lit ({app.Screenshot})");
+    if (shown.Floor is double floor)
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  window first frame {app.FirstFrame:0.000} s against the bare raylib window's {floor:0.000} s on this machine (goal < 0.3 s): the game's own share {app.FirstFrame - floor:0.000} s"));
 }
+if (shown?.Floor is double bare)
+    Report.Line("floor: bare raylib window first frame", bare, 0.3);
+if (options.Rounds > 0)
+    foreach (var (name, path) in apps)
+    {
+        Console.WriteLine($"{name}: soak");
+        SoakRun.Measure(path, options.Rounds);
+    }
 
 namespace HideAndSmash.Bench
 {
-    internal sealed record BenchOptions(string App, string? Before, int Runs, int Rounds)
+    internal sealed record BenchOptions(string App, string? Before, string? Floor, int Runs, int Rounds)
     {
         public static BenchOptions Parse(string[] args)
         {
-            string? app = null, before = null;
+            string? app = null, before = null, floor = null;
             int runs = 5, rounds = 10;
             for (int i = 0; i + 1 < args.Length; i += 2)
                 switch (args[i])
                 {
                     case "--app": app = args[i + 1]; break;
                     case "--before": before = args[i + 1]; break;
+                    case "--floor": floor = args[i + 1]; break;
                     case "--runs": runs = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                     case "--rounds": rounds = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                     default: throw new ArgumentException($"unknown option {args[i]}");
                 }
-            return new BenchOptions(app ?? NewestBuild(), before, Math.Max(1, runs), rounds);
+            return new BenchOptions(app ?? NewestBuild(), before, floor ?? BareWindowBuild(), Math.Max(1, runs), rounds);
+        }
+
+        /// <summary>The bare raylib window built with this bench (bench/BareWindow), or null when it is not there.</summary>
+        private static string? BareWindowBuild()
+        {
+            var dir = AppContext.BaseDirectory;
+            while (dir != null && !File.Exists(Path.Combine(dir, "HideAndSmash.slnx"))) dir = Path.GetDirectoryName(dir);
+            var bin = dir == null ? null : Path.Combine(dir, "bench", "BareWindow", "bin");
+            if (bin == null || !Directory.Exists(bin)) return null;
+            return Directory.EnumerateFiles(bin, "HideAndSmash.BareWindow", SearchOption.AllDirectories)
+                .OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault();
         }
 
         /// <summary>The newest Release build of the game under src/App/bin (any output slot, any runtime folder).</summary>
@@ -76,26 +103,55 @@ namespace HideAndSmash.Bench
     /// <summary>Starts of the game with a fresh data folder, reading its "Start-up: ... at N s" lines.</summary>
     internal static class StartRuns
     {
-        private static readonly Regex Mark = new(@"Start-up: (first frame|home ready) at ([0-9.]+) s", RegexOptions.Compiled);
+        private static readonly Regex Mark = new(@"Start-up: (host ready|scene built|first frame|home ready) at ([0-9.]+) s", RegexOptions.Compiled);
 
-        public sealed record Result(double FirstFrame, double HomeReady, double FirstFrameLit, string Screenshot);
+        /// <summary>
+        /// One build's medians: the host ready (engine, save and, in a window, the window open), the main scene
+        /// built, the first frame shown, home ready; the share of the first frame's pixels lit.
+        /// </summary>
+        public sealed record Result(double HostReady, double SceneBuilt, double FirstFrame, double HomeReady, double FirstFrameLit, string Screenshot);
 
-        public static Result Measure(string app, int runs, bool windowed)
+        /// <summary>Each build's figures, and the bare window's first frame when one was started beside them.</summary>
+        public sealed record Results(List<Result> Apps, double? Floor);
+
+        /// <summary>
+        /// Starts each of <paramref name="apps"/> (and the bare window <paramref name="floor"/>, if any) once a
+        /// round, <paramref name="runs"/> rounds, and gives their medians.
+        /// </summary>
+        public static Results Measure(List<string> apps, int runs, bool windowed, string? floor = null)
         {
-            var first = new List<double>();
-            var home = new List<double>();
-            string shot = Path.Combine(Path.GetTempPath(), $"startup-bench-first-{Environment.ProcessId}.png");
-            for (int i = 0; i < runs; i++)
+            var marks = apps.Select(_ => new Dictionary<string, List<double>>()).ToList();
+            var bare = new List<double>();
+            var shots = apps.Select((_, i) => Path.Combine(Path.GetTempPath(), $"startup-bench-first-{Environment.ProcessId}-{i}.png")).ToList();
+            for (int run = 0; run < runs; run++)
             {
-                var args = new List<string> { "--data-dir", FreshFolder(), "--quit-after", windowed ? "2" : "0.5" };
-                if (windowed) args.AddRange(new[] { "--screenshot", shot, "--screenshot-after", "0" });
-                else args.Insert(0, "--headless");
-                var output = Launch.Run(app, args).Output;
-                foreach (Match m in Mark.Matches(output))
-                    (m.Groups[1].Value == "first frame" ? first : home).Add(double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+                for (int i = 0; i < apps.Count; i++)
+                {
+                    var args = new List<string> { "--data-dir", FreshFolder(), "--quit-after", windowed ? "2" : "0.5" };
+                    if (!windowed) args.Insert(0, "--headless");
+                    foreach (Match m in Mark.Matches(Launch.Run(apps[i], args).Output))
+                    {
+                        if (!marks[i].TryGetValue(m.Groups[1].Value, out var values)) marks[i][m.Groups[1].Value] = values = new List<double>();
+                        values.Add(double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+                    }
+                }
+                if (windowed && floor != null)
+                    foreach (Match m in Mark.Matches(Launch.Run(floor, Array.Empty<string>()).Output))
+                        bare.Add(double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
             }
-            if (first.Count == 0 || home.Count == 0) throw new InvalidOperationException($"{app} logged no start-up marks");
-            return new Result(Median(first), Median(home), windowed ? Screenshots.LitShare(shot) : 0, shot);
+            // The first frame's picture comes from a start of its own: reading the picture back and writing it is
+            // not part of a player's start, so the timed starts take none.
+            if (windowed)
+                for (int i = 0; i < apps.Count; i++)
+                    Launch.Run(apps[i], new[] { "--data-dir", FreshFolder(), "--quit-after", "1", "--screenshot", shots[i], "--screenshot-after", "0" });
+            var results = new List<Result>();
+            for (int i = 0; i < apps.Count; i++)
+            {
+                double Of(string mark) => marks[i].TryGetValue(mark, out var v) && v.Count > 0 ? Median(v) : double.NaN;
+                if (!marks[i].ContainsKey("first frame") || !marks[i].ContainsKey("home ready")) throw new InvalidOperationException($"{apps[i]} logged no start-up marks");
+                results.Add(new Result(Of("host ready"), Of("scene built"), Of("first frame"), Of("home ready"), windowed ? Screenshots.LitShare(shots[i]) : 0, shots[i]));
+            }
+            return new Results(results, bare.Count > 0 ? Median(bare) : null);
         }
 
         public static string FreshFolder()
