@@ -6,8 +6,9 @@ namespace HideAndSmash;
 
 /// <summary>
 /// The few pictures the round's screens need beyond the sprite library: booster faces (ready and used), toggle
-/// looks, title ribbons for the two kinds of win, and the camera-distance icons. Drawn once from distance-field
-/// shapes and kept for the run.
+/// looks, title ribbons for the two kinds of win, and the camera-distance icons. Painted from distance-field shapes
+/// the first time they are drawn (a screen is built, and a run without a window plays, without painting them) and
+/// kept for the run.
 /// </summary>
 internal static class ScreenArt
 {
@@ -43,7 +44,7 @@ internal static class ScreenArt
     }
 
     private static Sprite Disc(string name, Color top, Color bottom, Color rim)
-        => new(name, density =>
+        => new(name, new Vector2(150, 150), Vector4.Zero, density =>
         {
             var c = new Vector2(75, 75);
             var r = new SpriteRaster(150, 150, density);
@@ -55,7 +56,7 @@ internal static class ScreenArt
         });
 
     private static Sprite Toggle(string name, Color color, bool on)
-        => new(name, density =>
+        => new(name, new Vector2(200, 110), Vector4.Zero, density =>
         {
             var r = new SpriteRaster(200, 110, density);
             float knob = on ? 145 : 55;
@@ -67,7 +68,7 @@ internal static class ScreenArt
         });
 
     private static Sprite Ribbon(string name, Color top, Color bottom)
-        => new(name, density =>
+        => new(name, new Vector2(800, 200), Vector4.Zero, density =>
         {
             var r = new SpriteRaster(800, 200, density);
             Vector2[] leftTail = { new(0, 70), new(120, 70), new(120, 190), new(0, 190), new(50, 130) };
@@ -82,7 +83,7 @@ internal static class ScreenArt
         });
 
     private static Sprite CameraIcon(string name, int rings)
-        => new(name, density =>
+        => new(name, new Vector2(128, 128), Vector4.Zero, density =>
         {
             var r = new SpriteRaster(128, 128, density);
             Func<Vector2, float> body = p => Sdf.Union(Sdf.RoundBox(p, new Vector2(58, 70), new Vector2(40, 28), 8),

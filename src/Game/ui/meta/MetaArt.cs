@@ -4,7 +4,10 @@ using HideAndSmash.Runtime;
 
 namespace HideAndSmash;
 
-/// <summary>Pictures of the meta screens beyond the sprite library: the lucky wheel and its pointer. Drawn once and kept.</summary>
+/// <summary>
+/// Pictures of the meta screens beyond the sprite library: the lucky wheel and its pointer. Painted the first time
+/// they are drawn (a run without a window opens the spin without painting them) and kept.
+/// </summary>
 internal static class MetaArt
 {
     private static readonly Dictionary<string, Sprite> cache = new();
@@ -21,13 +24,13 @@ internal static class MetaArt
     /// 90° − i × (360° / sectors) counter-clockwise from the right, so the wheel turned by i sector steps
     /// counter-clockwise brings sector i to the top.
     /// </summary>
-    public static Sprite Wheel(int sectors) => Get("Wheel" + sectors, () => new Sprite("LuckyWheel" + sectors, density => PaintWheel(density, sectors)));
+    public static Sprite Wheel(int sectors) => Get("Wheel" + sectors, () => new Sprite("LuckyWheel" + sectors, new Vector2(400, 400), Vector4.Zero, density => PaintWheel(density, sectors)));
 
     /// <summary>The pointer over the wheel's top (a pin pointing down), 120 × 150.</summary>
-    public static Sprite Pointer => Get("Pointer", () => new Sprite("WheelPointer", PaintPointer));
+    public static Sprite Pointer => Get("Pointer", () => new Sprite("WheelPointer", new Vector2(120, 150), Vector4.Zero, PaintPointer));
 
     /// <summary>A round hub for the wheel's centre, 160 × 160.</summary>
-    public static Sprite Hub => Get("Hub", () => new Sprite("WheelHub", PaintHub));
+    public static Sprite Hub => Get("Hub", () => new Sprite("WheelHub", new Vector2(160, 160), Vector4.Zero, PaintHub));
 
     private static Sprite Get(string name, Func<Sprite> make)
     {

@@ -8,11 +8,13 @@ namespace HideAndSmash;
 /// Portraits for the item pictures of the design data: "icon:Robox/3", "icon:Among/0", "icon:Pokemon/5" and
 /// "icon:Baby" become a little figure of that theme in the look's own palette colours, "icon:Hammer2" a hammer in its
 /// materials' colours, so every tile of a grid is told apart at a glance. Any other picture name is resolved by the
-/// screens' shared picture names (coins, gems, maps). 128 × 128, like the library's icons; drawn once and kept.
+/// screens' shared picture names (coins, gems, maps). 128 × 128, like the library's icons; painted the first time
+/// they are drawn (a screen of them is built, and a run without a window plays, without painting any) and kept.
 /// </summary>
 internal static class MetaIcons
 {
     private static readonly Dictionary<string, Sprite> cache = new();
+    private static readonly Vector2 PortraitSize = new(128, 128);
 
     // Head, band and handle colours of the eight hammers, by hammer number.
     private static readonly (string Head, string Band, string Handle)[] HammerColors =
@@ -47,17 +49,17 @@ internal static class MetaIcons
             && (uint)h < (uint)HammerColors.Length)
         {
             var (head, band, handle) = HammerColors[h];
-            made = new Sprite("Portrait " + name, d => Hammer(d, Color.FromHex(head), Color.FromHex(band), Color.FromHex(handle)));
+            made = new Sprite("Portrait " + name, PortraitSize, Vector4.Zero, d => Hammer(d, Color.FromHex(head), Color.FromHex(band), Color.FromHex(handle)));
         }
         else if (ModelCatalog.HasCharacter(name))
         {
             var palette = Palette.Of(name);
             made = ModelCatalog.ThemeOf(name) switch
             {
-                CharacterTheme.Robox => new Sprite("Portrait " + name, d => Robox(d, palette)),
-                CharacterTheme.Among => new Sprite("Portrait " + name, d => Among(d, palette)),
-                CharacterTheme.Pokemon => new Sprite("Portrait " + name, d => Creature(d, palette)),
-                _ => new Sprite("Portrait " + name, d => Baby(d, palette)),
+                CharacterTheme.Robox => new Sprite("Portrait " + name, PortraitSize, Vector4.Zero, d => Robox(d, palette)),
+                CharacterTheme.Among => new Sprite("Portrait " + name, PortraitSize, Vector4.Zero, d => Among(d, palette)),
+                CharacterTheme.Pokemon => new Sprite("Portrait " + name, PortraitSize, Vector4.Zero, d => Creature(d, palette)),
+                _ => new Sprite("Portrait " + name, PortraitSize, Vector4.Zero, d => Baby(d, palette)),
             };
         }
         if (made != null) cache[name] = made;
