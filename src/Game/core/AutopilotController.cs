@@ -154,9 +154,9 @@ public sealed class AutopilotController : Component
         if (!AutopilotHand.IsLive(button.button)) { Watch(); return; }
         side = round % 2 == 0 ? Team.Hider : Team.Seeker;
         driver.Reset();
-        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"Autopilot clock: round {round + 1} started at {Engine.Current.Clock.RealTime:0.000} s of game time."));
         hand.Tap(button.button.GameObject);
+        startLogged = false;
+        tapTime = Engine.Current.Clock.RealTime;
         mapCursor = button.id + 1;
         Enter(Phase.Loading);
     }
@@ -216,8 +216,10 @@ public sealed class AutopilotController : Component
 
     private void Loading(GameManager game)
     {
-        // A map's tap closes home; home still up a moment later means something came over the button first.
-        if (phaseTime > 2f && HomePanel() != null) { Enter(Phase.Home); return; }
+        // A map's tap closes home; home still up a moment later means something came over the button first (a
+        // popup home opens on its own, between the finger going down and coming up), and the pilot taps again.
+        if (HomePanel() == null) LogStart();
+        else if (phaseTime > 2f) { Enter(Phase.Home); return; }
         if (!game.IsLoadDone || LoadingPanelController.isOn) { Watch(); return; }
         if (phaseTime < 0.1f) return;
         if (game.curMap == null || game.CurMapData == null) { Enter(Phase.Home); return; } // the map did not load
@@ -249,6 +251,19 @@ public sealed class AutopilotController : Component
     }
 
     private bool tappedRole;
+    private bool startLogged;
+    private double tapTime;
+
+    // The start-up benchmark reads this mark (and the result's) against the log's wall-clock stamps: logged once the
+    // map's tap has taken (home closed, a frame later), with the tap's game time, so a tap that something covered is
+    // not counted as a start.
+    private void LogStart()
+    {
+        if (startLogged) return;
+        startLogged = true;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Autopilot clock: round {round + 1} started at {tapTime:0.000} s of game time."));
+    }
 
     private void Playing(GameManager game, PlayerController player)
     {

@@ -60,5 +60,11 @@ public class AutopilotTests
         Assert.True(Application.QuitRequested, "the app was asked to quit after the last round");
         Assert.True(Log.Contains("Autopilot " + summary + "; " + pilot.Booked()), "the summary was given with what was booked");
         Assert.NotEqual(GameState.Playing, w.Game.CurState);
+
+        // The clock marks the benchmark reads: one start per round, each before its result (a tap that a popup
+        // covered is tapped again, and only the one that took counts).
+        var marks = Log.Recent.Select(l => l.Text).Where(t => t.StartsWith("Autopilot clock: ", StringComparison.Ordinal))
+            .Select(t => t.Split(' ')[3] + " " + t.Split(' ')[4]).ToList();
+        Assert.Equal(new[] { "1 started", "1 recorded", "2 started", "2 recorded" }, marks);
     }
 }
