@@ -10,9 +10,9 @@ using HideAndSmash.Bench;
 // --app: the game's executable (default: the newest Release build of src/App); --before: another build to measure
 // beside it in the same run (say, the last commit's); --floor: the bare raylib window started beside them as the floor
 // under the window's first frame (default: bench/BareWindow's build, made with this bench); --runs: starts of each
-// kind (median reported, default 5); --rounds: the autopilot's rounds of the soak part (default 10; 0 skips it).
-// The builds' starts alternate (before, after, floor, before, after, ...), so a change in the machine's load
-// weighs on each of them alike.
+// kind (median reported, default 5; also the soak runs of each build); --rounds: the autopilot's rounds of the soak
+// part (default 10; 0 skips it). The builds' starts alternate (before, after, floor, before, after, ...), and so do
+// their soak runs, so a change in the machine's load weighs on each of them alike.
 var options = BenchOptions.Parse(args);
 var apps = new List<(string Name, string Path)>();
 if (options.Before != null) apps.Add(("before", options.Before));
@@ -40,12 +40,7 @@ for (int i = 0; i < apps.Count; i++)
 }
 if (shown?.Floor is double bare)
     Report.Line("floor: bare raylib window first frame", bare, 0.3);
-if (options.Rounds > 0)
-    foreach (var (name, path) in apps)
-    {
-        Console.WriteLine($"{name}: soak");
-        SoakRun.Measure(path, options.Rounds);
-    }
+if (options.Rounds > 0) SoakRun.Compare(apps, options.Runs, options.Rounds);
 
 namespace HideAndSmash.Bench
 {
@@ -172,24 +167,58 @@ namespace HideAndSmash.Bench
     /// <summary>The autopilot's soak run: whole-process wall time against game time, and each round's own speed.</summary>
     internal static class SoakRun
     {
+        private const double Goal = 500;
         private static readonly Regex Played = new(@"Headless run: ([0-9.]+) s of game time", RegexOptions.Compiled);
         private static readonly Regex Stamp = new(@"^(\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3}) (.*)$", RegexOptions.Compiled | RegexOptions.Multiline);
         private static readonly Regex RoundMark = new(@"^Autopilot clock: round (\d+) (started|recorded) at ([0-9.]+) s of game time", RegexOptions.Compiled);
 
-        public static void Measure(string app, int rounds)
+        /// <summary>One soak run: game time over whole-process wall time, and each round's game time over its wall time.</summary>
+        public sealed record Result(double Game, double Wall, List<double> Rounds);
+
+        /// <summary>
+        /// <paramref name="runs"/> soak runs of each build, alternating, then each build's medians: the whole process,
+        /// the first round on its own, the slowest round and every round.
+        /// </summary>
+        public static void Compare(List<(string Name, string Path)> apps, int runs, int rounds)
+        {
+            var results = apps.ToDictionary(a => a.Name, _ => new List<Result>());
+            for (int i = 0; i < runs; i++)
+                foreach (var (name, path) in apps) results[name].Add(Measure(path, rounds));
+            Console.WriteLine($"Soak: --headless --rounds {rounds} --seed 1, {runs} runs of each build alternating, medians");
+            foreach (var (name, _) in apps)
+            {
+                var r = results[name];
+                double game = StartRuns.Median(r.Select(x => x.Game).ToList());
+                double wall = StartRuns.Median(r.Select(x => x.Wall).ToList());
+                double whole = StartRuns.Median(r.Select(x => x.Game / x.Wall).ToList());
+                int counted = r.Min(x => x.Rounds.Count);
+                var each = Enumerable.Range(0, counted).Select(k => StartRuns.Median(r.Select(x => x.Rounds[k]).ToList())).ToList();
+                double slowest = StartRuns.Median(r.Select(x => x.Rounds.Count > 0 ? x.Rounds.Min() : 0).ToList());
+                Console.WriteLine($"{name}:");
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"  whole process: {game:0.0} s of game time in {wall:0.00} s of wall time = {whole:0}x real time (goal >= {Goal:0}x: ratio {whole / Goal:0.00}{Met(whole)})"));
+                if (each.Count == 0) { Console.WriteLine("  no round was recorded"); continue; }
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"  first round (map tap to result): {each[0]:0}x real time (goal >= {Goal:0}x: ratio {each[0] / Goal:0.00}{Met(each[0])})"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"  slowest round: {slowest:0}x (goal >= {Goal:0}x: ratio {slowest / Goal:0.00}{Met(slowest)}); each round: {string.Join(" ", each.Select(x => x.ToString("0", CultureInfo.InvariantCulture) + "x"))}"));
+            }
+        }
+
+        private static string Met(double ratio) => ratio >= Goal ? ", met" : ", NOT met";
+
+        public static Result Measure(string app, int rounds)
         {
             string data = StartRuns.FreshFolder();
             var run = Launch.Run(app, new[] { "--headless", "--rounds", rounds.ToString(CultureInfo.InvariantCulture), "--seed", "1", "--data-dir", data });
             var played = Played.Match(run.Output);
             if (!played.Success) throw new InvalidOperationException("the soak run reported no game time");
             double game = double.Parse(played.Groups[1].Value, CultureInfo.InvariantCulture);
-            double ratio = game / run.WallSeconds;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  --headless --rounds {rounds}: {game:0.0} s of game time in {run.WallSeconds:0.00} s of whole-process wall time = {ratio:0}x real time (goal >= 500x: ratio {ratio / 500:0.00})"));
-            // Each round from its log stamps: from the autopilot's tap on the map to the round's result.
+            // Each round from its log stamps: from the autopilot's tap on the map to the round's result (a start
+            // logged again, by a build whose pilot logged a tap that did not take, counts from the last).
             DateTime? started = null;
-            double startGame = 0, slowest = double.MaxValue;
-            var perRound = new List<string>();
+            double startGame = 0;
+            var perRound = new List<double>();
             foreach (Match line in Stamp.Matches(File.ReadAllText(Path.Combine(data, "log.txt"))))
             {
                 var at = DateTime.ParseExact(line.Groups[1].Value, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
@@ -198,14 +227,10 @@ namespace HideAndSmash.Bench
                 double g = double.Parse(mark.Groups[3].Value, CultureInfo.InvariantCulture);
                 if (mark.Groups[2].Value == "started") { started = at; startGame = g; continue; }
                 if (started == null) continue;
-                double x = (g - startGame) / Math.Max((at - started.Value).TotalSeconds, 0.001);
-                slowest = Math.Min(slowest, x);
-                perRound.Add(string.Create(CultureInfo.InvariantCulture, $"{x:0}x"));
+                perRound.Add((g - startGame) / Math.Max((at - started.Value).TotalSeconds, 0.001));
                 started = null;
             }
-            if (perRound.Count > 0)
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"  each round (map tap to result): {string.Join(" ", perRound)}; slowest {slowest:0}x (goal >= 500x: ratio {slowest / 500:0.00})"));
+            return new Result(game, run.WallSeconds, perRound);
         }
     }
 
