@@ -18,5 +18,5 @@ public sealed class BoxCollider : Collider
     public override ShapeKind Kind => ShapeKind.Box;
 
     private protected override WorldShape BuildShape(in Matrix4x4 matrix, Quaternion rotation, Vector3 scale)
-        => WorldShape.Box(Vector3.Transform(center, matrix), rotation, size * 0.5f * scale);
+        => WorldBox.Place(center, size, matrix, rotation, scale).Shape;
 }

@@ -13,12 +13,11 @@ public class TrainingRoomTests
         HeadlessScene.Start(1, 0.02f, 8);
         var layout = MapScenes.LoadLayout("Maps/Office")!;
         var room = layout.Rooms.Single(r => r.Name == "Training room");
-        var holder = new GameObject("Dressing");
-        var batch = new MapMeshBatch(holder.Transform, "Dressing");
+        var batch = new MapMeshBatch("Dressing");
         MapDressing.Build(layout, batch);
         batch.Finish();
 
-        var tables = holder.GetComponentsInChildren<BoxCollider>()
+        var tables = batch.Solids
             .Where(b => b.Center.X > room.MinX && b.Center.X < room.MaxX && b.Center.Z > room.MinZ && b.Center.Z < room.MaxZ)
             .ToList();
         var rows = tables.GroupBy(t => MathF.Round(t.Center.Z, 1)).ToList();

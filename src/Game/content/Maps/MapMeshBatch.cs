@@ -5,10 +5,11 @@ namespace HideAndSmash;
 
 /// <summary>
 /// Collects a map's static geometry into as few meshes as the 16-bit indices allow (one draw call each), and the
-/// solid boxes of it as colliders on one object. Callers ask for <see cref="Builder"/> before every piece: it starts
-/// the next mesh when the current one is nearly full. A fadeable batch also keeps, for every solid collider, the
-/// pieces drawn in and on it (a wall with its paint, a cupboard) as one run of each mesh's indices, so the camera can
-/// fade what stands between it and the player without unmerging anything (<see cref="MapFadeSections"/>).
+/// solid boxes of it as colliders to make on one object. Callers ask for <see cref="Builder"/> before every piece: it
+/// starts the next mesh when the current one is nearly full. A fadeable batch also keeps, for every solid, the pieces
+/// drawn in and on it (a wall with its paint, a cupboard) so the camera can fade what stands between it and the player
+/// without unmerging anything (<see cref="MapFadeSections"/>). It is plain data (no scene objects), so a map's batches
+/// can be filled on a worker thread (<see cref="MapBlueprint"/>); the map's build makes the objects from it.
 /// </summary>
 public sealed class MapMeshBatch
 {
@@ -19,20 +20,30 @@ public sealed class MapMeshBatch
     /// <summary>Walls fade in panels this long: wall-like boxes are cut where the world's x or z is a multiple of it.</summary>
     public const float SectionLength = 2.5f;
 
-    private readonly Transform parent;
-    private readonly string name;
     private readonly bool fadeable;
+    private readonly MapBuildOrder order;
     private readonly List<(MeshBuilder Builder, List<int> PieceStarts)> done = new();
     private MeshBuilder current = new();
     private List<int> pieceStarts = new();
-    private GameObject? colliders;
-    private readonly List<(BoxCollider Collider, bool Panelled)> solids = new();
 
-    public MapMeshBatch(Transform parent, string name, bool fadeable = false)
+    /// <summary>Name of the batch: its meshes are "Name" or "Name 1", "Name 2"…, its collider object "Name colliders".</summary>
+    public string Name { get; }
+
+    /// <summary>Every solid of the batch, in the order its colliders are made (and counted by the fade table).</summary>
+    public List<MapSolid> Solids { get; } = new();
+
+    /// <summary>Where the batch's collider object comes among the map's objects (−1: the batch has none).</summary>
+    public int CollidersStamp { get; private set; } = -1;
+
+    /// <summary>The finished meshes (after <see cref="Finish"/>), in order.</summary>
+    public List<MapMeshPart> Parts { get; } = new();
+
+    /// <summary>A batch; <paramref name="order"/> is shared by the map's batches so its objects keep their order.</summary>
+    public MapMeshBatch(string name, bool fadeable = false, MapBuildOrder? order = null)
     {
-        this.parent = parent;
-        this.name = name;
+        Name = name;
         this.fadeable = fadeable;
+        this.order = order ?? new MapBuildOrder();
     }
 
     /// <summary>The builder the next piece goes into.</summary>
@@ -84,17 +95,15 @@ public sealed class MapMeshBatch
     /// <summary>A collider with no mesh of its own (the piece is drawn from several smaller shapes).</summary>
     public void Collider(Vector3 center, Vector3 size)
     {
-        colliders ??= new GameObject(name + " colliders", parent);
-        var box = colliders.AddComponent<BoxCollider>();
-        box.Center = center;
-        box.Size = size;
-        solids.Add((box, WallLike(center, size, out _)));
+        if (CollidersStamp < 0) CollidersStamp = order.Next();
+        Solids.Add(new MapSolid(center, size, false, WallLike(center, size, out _), -1, Unturned(center, size)));
     }
 
     /// <summary>
-    /// A collider of its own (a fence turned to any angle) whose piece, drawn next, fades as a whole with it.
+    /// The collider of fence <paramref name="fence"/> (an object of its own, turned to any angle, standing as
+    /// <paramref name="placed"/>) whose piece, drawn next, fades as a whole with it.
     /// </summary>
-    public void FadesWith(BoxCollider collider) => solids.Add((collider, false));
+    public void FadesWith(int fence, Vector3 size, WorldBox placed) => Solids.Add(new MapSolid(Vector3.Zero, size, false, false, fence, placed));
 
     /// <summary>
     /// A volume that only sight lines meet (a tree outside: nobody walks there, and bots look through it): a trigger,
@@ -103,13 +112,12 @@ public sealed class MapMeshBatch
     /// </summary>
     public void SightVolume(Vector3 center, Vector3 size)
     {
-        colliders ??= new GameObject(name + " colliders", parent);
-        var box = colliders.AddComponent<BoxCollider>();
-        box.Center = center;
-        box.Size = size;
-        box.IsTrigger = true;
-        solids.Add((box, false));
+        if (CollidersStamp < 0) CollidersStamp = order.Next();
+        Solids.Add(new MapSolid(center, size, true, false, -1, Unturned(center, size)));
     }
+
+    // The batch's collider object sits unturned at the map's origin, so its boxes stand where they are given.
+    private static WorldBox Unturned(Vector3 center, Vector3 size) => WorldBox.Place(center, size, Matrix4x4.Identity, Quaternion.Identity, Vector3.One);
 
     /// <summary>Thin, upright (not flat on the floor) and longer than a panel: a wall or something painted on one.</summary>
     internal static bool WallLike(Vector3 center, Vector3 size, out bool alongX)
@@ -119,25 +127,22 @@ public sealed class MapMeshBatch
         return length > SectionLength && depth <= 0.5f && center.Y + size.Y * 0.5f > 0.05f;
     }
 
-    /// <summary>Turns what was collected into mesh renderers under the parent.</summary>
-    public void Finish()
+    /// <summary>
+    /// Makes the meshes of what was collected into <see cref="Parts"/>; with a fade table (<paramref name="fade"/>,
+    /// taking this batch's solids now) each mesh is also cut into the sections that fade with its solids.
+    /// </summary>
+    public void Finish(MapFadePlan? fade = null)
     {
         done.Add((current, pieceStarts));
-        // One table for the whole map (the building and what lies round it), found from any collider under it.
-        var sections = fadeable && solids.Count > 0
-            ? parent.GameObject.GetComponent<MapFadeSections>() ?? parent.GameObject.AddComponent<MapFadeSections>()
-            : null;
-        int firstCollider = sections?.AddColliders(solids) ?? 0;
+        bool sectioned = fadeable && fade != null && Solids.Count > 0;
+        int firstSolid = sectioned ? fade!.AddSolids(Solids) : 0;
         for (int i = 0; i < done.Count; i++)
         {
             var (builder, starts) = done[i];
             if (builder.VertexCount == 0) continue;
-            var obj = new GameObject(done.Count == 1 ? name : name + " " + (i + 1), parent);
-            var renderer = obj.AddComponent<MeshRenderer>();
-            renderer.Mesh = builder.Build(obj.Name);
-            renderer.OwnsMesh = true;
-            renderer.SharedMaterial = MapMaterials.VertexColoured;
-            sections?.AddMesh(renderer, starts, firstCollider, solids.Count);
+            string name = done.Count == 1 ? Name : Name + " " + (i + 1);
+            var mesh = builder.Build(name);
+            Parts.Add(sectioned ? fade!.Cut(name, mesh, starts, firstSolid, Solids.Count) : new MapMeshPart(name, mesh, null, null));
         }
         done.Clear();
         current = new MeshBuilder();

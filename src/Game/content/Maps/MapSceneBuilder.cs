@@ -8,7 +8,8 @@ namespace HideAndSmash;
 /// furnishing, <see cref="MapDressing"/>) and its surroundings (<see cref="MapOutside"/>) merged into a couple of
 /// meshes, solid colliders on "MapCollider", one room object per room (trigger volume on layer 7, its hiding positions as
 /// children), the spawn and drop points, the jump links over the fences, the overview camera and, last, the walkable
-/// surface.
+/// surface. The heavy part, which depends on the layout alone, is worked out first as plain data
+/// (<see cref="Plan"/>, any thread); <see cref="Build(MapLayout, MapBlueprint)"/> then makes the scene's objects from it.
 /// </summary>
 public static class MapSceneBuilder
 {
@@ -22,23 +23,44 @@ public static class MapSceneBuilder
     public const float DoorHeight = 2.6f;
 
     /// <summary>Builds the map's objects into the scene being loaded and returns its controller.</summary>
-    public static MapController Build(MapLayout layout)
+    public static MapController Build(MapLayout layout) => Build(layout, Plan(layout));
+
+    /// <summary>
+    /// The layout's geometry, colliders, fade table and walkable surface as plain data. Touches no scene object or
+    /// engine state (only the log), so it may run on a worker thread while the game goes on.
+    /// </summary>
+    public static MapBlueprint Plan(MapLayout layout)
+    {
+        var order = new MapBuildOrder();
+        // PERF: one material for the whole map, so the static geometry is two batches (the building and what lies
+        // round it), a draw call per 64k vertices.
+        var ground = new MapMeshBatch("Ground", fadeable: true, order);
+        var structure = new MapMeshBatch("Structure", fadeable: true, order);
+        BuildGround(layout, ground);
+        BuildFloors(layout, structure);
+        BuildWalls(layout, structure);
+        var fences = PlanFences(layout, structure, order, out int fencesStamp);
+        MapDressing.Build(layout, structure);
+        var fade = new MapFadePlan();
+        ground.Finish(fade);
+        structure.Finish(fade);
+
+        var solids = new List<WorldBox>();
+        foreach (var batch in new[] { ground, structure })
+            foreach (var s in batch.Solids)
+                if (!s.Trigger) solids.Add(s.World);
+        return new MapBlueprint(ground, structure, fences, fencesStamp, fade, NavMeshBuilder.BuildData(solids));
+    }
+
+    /// <summary>Builds the map's objects from its <paramref name="plan"/> into the scene being loaded; returns its controller.</summary>
+    public static MapController Build(MapLayout layout, MapBlueprint plan)
     {
         var root = new GameObject("Map " + layout.MapName);
         var map = root.AddComponent<MapController>();
 
         var geometry = new GameObject("Geometry", root.Transform) { Layer = GameLayers.MapCollider };
-        // PERF: one material for the whole map, so the static geometry is two batches (the building and what lies
-        // round it), a draw call per 64k vertices.
-        var ground = new MapMeshBatch(geometry.Transform, "Ground", fadeable: true);
-        var structure = new MapMeshBatch(geometry.Transform, "Structure", fadeable: true);
-        BuildGround(layout, ground);
-        BuildFloors(layout, structure);
-        BuildWalls(layout, structure);
-        BuildFences(layout, geometry.Transform, structure);
-        MapDressing.Build(layout, structure);
-        ground.Finish();
-        structure.Finish();
+        var colliders = MapBlueprintScene.MakeColliders(plan, layout, geometry.Transform);
+        MapBlueprintScene.MakeMeshes(plan, geometry, colliders);
 
         var roomsRoot = new GameObject("Rooms", root.Transform);
         foreach (var r in layout.Rooms) map.rooms.Add(BuildRoom(r, layout.WallHeight, roomsRoot.Transform));
@@ -53,9 +75,7 @@ public static class MapSceneBuilder
 
         map.mapViewCam = BuildViewCamera(layout.ViewCamera, root.Transform);
 
-        var colliders = new List<Collider>();
-        geometry.GetComponentsInChildren(colliders);
-        NavMeshBuilder.Build(colliders);
+        NavMeshBuilder.Use(plan.Surface, root.Scene);
         return map;
     }
 
@@ -73,13 +93,6 @@ public static class MapSceneBuilder
     private static Vector3 At(float[]? p, float y = 0f) => p is { Length: >= 2 } ? new Vector3(p[0], y, p[1]) : new Vector3(0f, y, 0f);
 
     private static Color ColorOf(string hex, Color fallback) => MapColors.Parse(hex, fallback);
-
-    private static void AddBoxCollider(GameObject obj, Vector3 center, Vector3 size)
-    {
-        var box = obj.AddComponent<BoxCollider>();
-        box.Center = center;
-        box.Size = size;
-    }
 
     private static void BuildGround(MapLayout layout, MapMeshBatch batch)
     {
@@ -200,10 +213,14 @@ public static class MapSceneBuilder
         }
     }
 
-    private static void BuildFences(MapLayout layout, Transform parent, MapMeshBatch batch)
+    // The fences' geometry goes into the batch now; their objects (a turned collider each, the jump link over it)
+    // are made with the scene, in the order given by the stamp.
+    private static List<MapFencePlan> PlanFences(MapLayout layout, MapMeshBatch batch, MapBuildOrder order, out int stamp)
     {
-        if (layout.Fences.Count == 0) return;
-        var fences = new GameObject("Fences", parent);
+        var plans = new List<MapFencePlan>();
+        stamp = -1;
+        if (layout.Fences.Count == 0) return plans;
+        stamp = order.Next();
         for (int i = 0; i < layout.Fences.Count; i++)
         {
             var f = layout.Fences[i];
@@ -217,11 +234,9 @@ public static class MapSceneBuilder
             var color = ColorOf(f.Color, new Color(0.66f, 0.45f, 0.31f));
 
             // A collider object per fence, turned to its direction, so any angle works.
-            var piece = new GameObject("Fence " + i, fences.Transform);
-            piece.Transform.Position = center;
-            piece.Transform.Rotation = MathUtil.FromEuler(0f, yaw, 0f);
-            AddBoxCollider(piece, Vector3.Zero, new Vector3(0.16f, f.Height, length));
-            batch.FadesWith(piece.GetComponent<BoxCollider>()!);
+            var fence = MapFencePlan.Make(i, center, MathUtil.FromEuler(0f, yaw, 0f), new Vector3(0.16f, f.Height, length));
+            batch.FadesWith(plans.Count, fence.ColliderSize, fence.World);
+            plans.Add(fence);
 
             var frame = MeshBuilder.TRS(center, new Vector3(0f, yaw, 0f), Vector3.One);
             var b = batch.Builder;
@@ -233,17 +248,22 @@ public static class MapSceneBuilder
                 float t = -length * 0.5f + length * p / (posts - 1);
                 b.AddBox(new Vector3(0.14f, f.Height, 0.14f), Matrix4x4.CreateTranslation(0f, 0f, t) * frame, color * 0.85f);
             }
-
-            var link = new GameObject("Jump link " + i, fences.Transform);
-            var start = new GameObject("Start", link.Transform);
-            start.Transform.Position = At(f.LinkStart);
-            var end = new GameObject("End", link.Transform);
-            end.Transform.Position = At(f.LinkEnd);
-            var offMesh = link.AddComponent<OffMeshLink>();
-            offMesh.StartTransform = start.Transform;
-            offMesh.EndTransform = end.Transform;
-            offMesh.BiDirectional = true;
         }
+        return plans;
+    }
+
+    /// <summary>The jump link over fence <paramref name="i"/> of the layout.</summary>
+    internal static void BuildJumpLink(MapFenceLayout f, int i, Transform fences)
+    {
+        var link = new GameObject("Jump link " + i, fences);
+        var start = new GameObject("Start", link.Transform);
+        start.Transform.Position = At(f.LinkStart);
+        var end = new GameObject("End", link.Transform);
+        end.Transform.Position = At(f.LinkEnd);
+        var offMesh = link.AddComponent<OffMeshLink>();
+        offMesh.StartTransform = start.Transform;
+        offMesh.EndTransform = end.Transform;
+        offMesh.BiDirectional = true;
     }
 
     private static RoomController BuildRoom(MapRoomLayout r, float wallHeight, Transform parent)

@@ -11,23 +11,49 @@ public static class MapScenes
     /// <summary>Resource paths of the map layouts.</summary>
     public static readonly IReadOnlyList<string> LayoutPaths = new[] { "Maps/House", "Maps/School", "Maps/Office" };
 
-    /// <summary>Reads every layout and registers its scene builder by build index; unreadable layouts are logged and skipped.</summary>
+    // The blueprints of the maps registered last, in database order, for PlanInBackground.
+    private static List<MapBlueprints.Entry> registered = new();
+
+    /// <summary>
+    /// Reads every layout and registers its scene builder by build index; unreadable layouts are logged and skipped.
+    /// A map's scene is built from its blueprint (<see cref="MapBlueprints"/>): made by <see cref="PlanInBackground"/>
+    /// ahead of the map's first load, or by that load.
+    /// </summary>
     public static int RegisterAll(SceneManager scenes)
     {
         int count = 0;
+        var blueprints = new List<MapBlueprints.Entry>();
         foreach (var path in LayoutPaths)
         {
-            var layout = LoadLayout(path);
+            var asset = Resources.Load<TextAsset>(path);
+            if (asset == null) continue;
+            var layout = DatabaseJson.Parse<MapLayout>(asset.Text, path);
             if (layout == null) continue;
             if (layout.MapId <= 0)
             {
                 Log.Error($"Map layout {path}: build index {layout.MapId} is not a map scene (1 or more).");
                 continue;
             }
-            scenes.Register(layout.MapId, layout.MapName, _ => MapSceneBuilder.Build(layout));
+            var blueprint = MapBlueprints.For(asset.Text, layout);
+            blueprints.Add(blueprint);
+            scenes.Register(layout.MapId, layout.MapName, _ => MapSceneBuilder.Build(layout, blueprint.Take()));
             count++;
         }
+        registered = blueprints;
         return count;
+    }
+
+    /// <summary>
+    /// Starts making the blueprints of the registered maps among <paramref name="playable"/> (build indices) on a
+    /// worker thread; returns at once. Called whenever home is up: the start-up's own work is done, and the player's
+    /// next tap on a map finds its plan made or nearly. Maps not yet playable wait until they are: planning them all
+    /// at once would only keep the worker, and the runtime's background compiler, from the round's own code.
+    /// </summary>
+    public static void PlanInBackground(IReadOnlyCollection<int> playable)
+    {
+        var order = new List<MapBlueprints.Entry>();
+        foreach (var e in registered) if (playable.Contains(e.MapId)) order.Add(e);
+        MapBlueprints.PrepareInBackground(order);
     }
 
     /// <summary>The layout at a resource path, or null (with a log line) when it is missing or malformed.</summary>

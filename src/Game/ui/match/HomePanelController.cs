@@ -60,6 +60,7 @@ public class HomePanelController : BaseUIMenu
         FollowName(DynamicDataManager.Ins);
         FollowGift(DynamicDataManager.Ins);
         StartupClock.Mark("home ready");
+        PlanMaps();
         while (LoadingPanelController.isOn) yield return null;
         var save = DynamicDataManager.Ins;
         if (save.TutorialStep == 0)
@@ -70,6 +71,18 @@ public class HomePanelController : BaseUIMenu
         }
         else if (save.CheckNewDay()) CanvasManager.Ins?.OpenUI(UIConfig.DailyGift, null, 99);
         opening = null;
+    }
+
+    // Home is up and the start-up's work done: the scenes of the maps the player can play are planned on a worker
+    // from now, so the first tap on a map finds its plan made.
+    private static void PlanMaps()
+    {
+        var maps = StaticDataManager.Ins?.MapData.Data;
+        var saves = DynamicDataManager.Ins!.MapSaveData;
+        var open = new List<int>();
+        for (int i = 0; maps != null && i < maps.Count && i < saves.Count; i++)
+            if (saves[i].Unlock) open.Add(maps[i].MapId);
+        MapScenes.PlanInBackground(open);
     }
 
     private void LayoutMapButtons()
@@ -167,10 +180,11 @@ public class HomePanelController : BaseUIMenu
         giftSource = null;
     }
 
-    /// <summary>Refreshes the lock of every map card.</summary>
+    /// <summary>Refreshes the lock of every map card (and starts planning a map just unlocked).</summary>
     public void UpdateModeState()
     {
         for (int i = 0; i < mapButtons.Count; i++) mapButtons[i].UpdateModeState();
+        if (DynamicDataManager.Ins is { IsDataLoaded: true }) PlanMaps();
     }
 
     private void ShowName(string name)

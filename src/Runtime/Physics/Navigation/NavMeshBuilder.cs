@@ -43,21 +43,63 @@ public static class NavMeshBuilder
     /// </summary>
     public static NavMeshData Build(IReadOnlyList<Collider> colliders, NavMeshBuildSettings? settings = null)
     {
+        settings = Checked(settings);
+        var shapes = new List<WorldShape>();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.IsDestroyed || !c.IsActiveAndEnabled || c.IsTrigger || (settings.LayerMask & (1 << c.GameObject.Layer)) == 0) continue;
+            shapes.Add(c.BuildWorldShape());
+        }
+        var data = Raster(shapes, settings);
+        data.SourceScene = CommonMapScene(colliders);
+        NavMesh.SetData(data);
+        return data;
+    }
+
+    /// <summary>
+    /// Builds a surface from solid boxes given as data, without making it current (see <see cref="Use"/>). It reads
+    /// and writes nothing but its arguments, so a map's surface can be made on a worker thread while the game runs;
+    /// the boxes give the same surface as box colliders standing at those places.
+    /// </summary>
+    public static NavMeshData BuildData(IReadOnlyList<WorldBox> solids, NavMeshBuildSettings? settings = null)
+    {
+        settings = Checked(settings);
+        var shapes = new List<WorldShape>(solids.Count);
+        for (int i = 0; i < solids.Count; i++) shapes.Add(solids[i].Shape);
+        return Raster(shapes, settings);
+    }
+
+    /// <summary>
+    /// Makes a fresh copy of <paramref name="built"/> (from <see cref="BuildData"/>; nothing carved, no links) the
+    /// current surface, dropped again when <paramref name="source"/> (a map scene) is unloaded. The copy is returned;
+    /// <paramref name="built"/> stays as it was, ready for the next time.
+    /// </summary>
+    public static NavMeshData Use(NavMeshData built, Scene? source)
+    {
+        var data = built.FreshCopy();
+        data.SourceScene = source != null && source.BuildIndex > 0 ? source : null;
+        NavMesh.SetData(data);
+        return data;
+    }
+
+    private static NavMeshBuildSettings Checked(NavMeshBuildSettings? settings)
+    {
         settings ??= new NavMeshBuildSettings();
         if (!(settings.CellSize >= 0.05f))
         {
             Log.Warning($"NavMeshBuilder: cell size {settings.CellSize} is too small; using 0.25.");
             settings.CellSize = 0.25f;
         }
-        var shapes = new List<WorldShape>();
+        return settings;
+    }
+
+    private static NavMeshData Raster(List<WorldShape> shapes, NavMeshBuildSettings settings)
+    {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        for (int i = 0; i < colliders.Count; i++)
+        foreach (var s in shapes)
         {
-            var c = colliders[i];
-            if (c.IsDestroyed || !c.IsActiveAndEnabled || c.IsTrigger || (settings.LayerMask & (1 << c.GameObject.Layer)) == 0) continue;
-            var s = c.BuildWorldShape();
-            shapes.Add(s);
             if (s.BoundsMax.Y <= settings.MaxFloorHeight)
             {
                 min = Vector2.Min(min, new Vector2(s.BoundsMin.X, s.BoundsMin.Z));
@@ -81,8 +123,6 @@ public static class NavMeshBuilder
         ErodeEdges(data, settings.AgentRadius);
         data.ResetWalk();
         LabelRegions(data);
-        data.SourceScene = CommonMapScene(colliders);
-        NavMesh.SetData(data);
         return data;
     }
 

@@ -42,6 +42,25 @@ public sealed class NavMeshData
         Array.Fill(LinkHead, -1);
     }
 
+    // The surface as built, before any carving, links or scene: what NavMeshBuilder.Use hands out each time.
+    internal NavMeshData FreshCopy()
+    {
+        var copy = new NavMeshData(Width, Depth, OriginX, OriginZ, new NavMeshBuildSettings
+        {
+            CellSize = CellSize,
+            AgentRadius = AgentRadius,
+            AgentHeight = AgentHeight,
+            StepHeight = StepHeight,
+            SearchBudget = SearchBudget,
+        });
+        Heights.CopyTo(copy.Heights, 0);
+        BaseWalkable.CopyTo(copy.BaseWalkable, 0);
+        Region.CopyTo(copy.Region, 0);
+        copy.RegionCount = RegionCount;
+        copy.ResetWalk();
+        return copy;
+    }
+
     /// <summary>The map scene the surface was built from, if any: unloading it removes the surface.</summary>
     public Scene? SourceScene { get; internal set; }
 

@@ -1,0 +1,108 @@
+using HideAndSmash.Runtime;
+
+namespace HideAndSmash;
+
+/// <summary>
+/// The maps' blueprints (<see cref="MapBlueprint"/>), made once a process for each layout text and kept: a worker
+/// thread starts on them once home is up (<see cref="MapScenes.PlanInBackground"/>), so the first round's map load
+/// only makes the scene's objects. A build that needs a blueprint before the worker has it waits for the
+/// worker's, or makes it itself when the worker has not started on it yet.
+/// </summary>
+public static class MapBlueprints
+{
+    /// <summary>One layout's blueprint: made by the worker or by the first build that needs it, whichever is first.</summary>
+    public sealed class Entry
+    {
+        private readonly MapLayout layout;
+        private readonly object gate = new();
+        private MapBlueprint? made;
+        private Exception? failed;
+        private bool started;
+
+        internal Entry(MapLayout layout) { this.layout = layout; }
+
+        /// <summary>Build index of the layout's map scene.</summary>
+        public int MapId => layout.MapId;
+
+        /// <summary>True once the blueprint is ready.</summary>
+        public bool IsReady { get { lock (gate) return made != null; } }
+
+        /// <summary>True once the worker or a build has begun making it.</summary>
+        public bool IsStarted { get { lock (gate) return started; } }
+
+        /// <summary>The blueprint: ready, or waited for, or made now on the calling thread.</summary>
+        public MapBlueprint Take()
+        {
+            if (TryStart()) return Make();
+            lock (gate)
+            {
+                while (made == null && failed == null) Monitor.Wait(gate);
+                if (made != null) return made;
+            }
+            // The worker's attempt failed (and was logged): this build tries again, and a fault in it surfaces here.
+            return MapSceneBuilder.Plan(layout);
+        }
+
+        internal bool TryStart()
+        {
+            lock (gate)
+            {
+                if (started) return false;
+                started = true;
+                return true;
+            }
+        }
+
+        internal MapBlueprint Make()
+        {
+            try
+            {
+                var blueprint = MapSceneBuilder.Plan(layout);
+                lock (gate) { made = blueprint; Monitor.PulseAll(gate); }
+                return blueprint;
+            }
+            catch (Exception e)
+            {
+                lock (gate) { failed = e; Monitor.PulseAll(gate); }
+                throw;
+            }
+        }
+    }
+
+    private static readonly object gate = new();
+    private static readonly Dictionary<string, Entry> byText = new();
+
+    /// <summary>
+    /// The entry for a layout read from <paramref name="text"/> (the same text always gives the same entry, so every
+    /// game started in this process shares the work).
+    /// </summary>
+    public static Entry For(string text, MapLayout layout)
+    {
+        lock (gate)
+        {
+            if (!byText.TryGetValue(text, out var entry)) byText[text] = entry = new Entry(layout);
+            return entry;
+        }
+    }
+
+    /// <summary>Starts a worker thread on the entries not yet started, in order; returns at once.</summary>
+    public static void PrepareInBackground(IReadOnlyList<Entry> entries)
+    {
+        var pending = new List<Entry>();
+        foreach (var e in entries)
+            if (!e.IsStarted) pending.Add(e);
+        if (pending.Count == 0) return;
+        var thread = new Thread(() => Work(pending)) { IsBackground = true, Name = "Map blueprints", Priority = ThreadPriority.BelowNormal };
+        thread.Start();
+    }
+
+    private static void Work(List<Entry> entries)
+    {
+        foreach (var e in entries)
+        {
+            if (!e.TryStart()) continue;
+            try { e.Make(); }
+            catch (Exception ex) { Log.Error($"Map blueprint: {ex.GetType().Name}: {ex.Message}; the map is planned again when it loads."); }
+        }
+    }
+}
