@@ -43,6 +43,8 @@ public sealed class WindowHost : GameHost
     {
         Options.Headless = false;
         GraphicsDriverPreload.Begin();
+        // Headless runs go without it: there the profile's background compiling only competes with the rounds' own.
+        if (Options.Persistent) StartupJitProfile.Begin(DataFolder.Resolve(Options.DataDirectory));
     }
 
     /// <inheritdoc/>
