@@ -18,9 +18,10 @@ var apps = new List<(string Name, string Path)>();
 if (options.Before != null) apps.Add(("before", options.Before));
 apps.Add(("after", options.App));
 bool window = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-Console.WriteLine($"Start-up benchmark: {options.Runs} starts of each kind, alternating, median; fresh data folder each start{(window ? "" : "; no DISPLAY, so no window figures (run under xvfb-run -a)")}");
+Console.WriteLine($"Start-up benchmark: {options.Runs} starts of each kind, alternating, median; fresh data folder each start, then in the window returning starts on a kept one{(window ? "" : "; no DISPLAY, so no window figures (run under xvfb-run -a)")}");
 var headless = StartRuns.Measure(apps.Select(a => a.Path).ToList(), options.Runs, windowed: false);
 var shown = window ? StartRuns.Measure(apps.Select(a => a.Path).ToList(), options.Runs, windowed: true, options.Floor) : null;
+var returning = window ? StartRuns.Measure(apps.Select(a => a.Path).ToList(), options.Runs, windowed: true, returning: true) : null;
 for (int i = 0; i < apps.Count; i++)
 {
     var (name, path) = apps[i];
@@ -34,6 +35,11 @@ for (int i = 0; i < apps.Count; i++)
     Report.Line("  window first frame", app.FirstFrame, 0.3);
     Report.Line("  window home ready", app.HomeReady, 1.0);
     Console.WriteLine($"  window first frame drawn (not black): {app.FirstFrameLit:P0} of its pixels lit ({app.Screenshot})");
+    var again = returning!.Apps[i];
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"  window, a returning start (its data folder from an earlier start): host ready {again.HostReady:0.000} s, scene built {again.SceneBuilt:0.000} s"));
+    Report.Line("  window first frame, returning start", again.FirstFrame, 0.3);
+    Report.Line("  window home ready, returning start", again.HomeReady, 1.0);
     if (shown.Floor is double floor)
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  window first frame {app.FirstFrame:0.000} s against the bare raylib window's {floor:0.000} s on this machine (goal < 0.3 s): the game's own share {app.FirstFrame - floor:0.000} s"));
@@ -113,16 +119,22 @@ namespace HideAndSmash.Bench
         /// Starts each of <paramref name="apps"/> (and the bare window <paramref name="floor"/>, if any) once a
         /// round, <paramref name="runs"/> rounds, and gives their medians.
         /// </summary>
-        public static Results Measure(List<string> apps, int runs, bool windowed, string? floor = null)
+        public static Results Measure(List<string> apps, int runs, bool windowed, string? floor = null, bool returning = false)
         {
             var marks = apps.Select(_ => new Dictionary<string, List<double>>()).ToList();
+            // A returning player's start: each build keeps one data folder, made by a start of its own that is not
+            // timed, so every timed start finds the save (and what the last run left beside it) in place.
+            var kept = apps.Select(_ => returning ? FreshFolder() : null).ToList();
+            for (int i = 0; i < apps.Count; i++)
+                if (kept[i] is string folder)
+                    Launch.Run(apps[i], windowed ? new[] { "--data-dir", folder, "--quit-after", "2" } : new[] { "--headless", "--data-dir", folder, "--quit-after", "0.5" });
             var bare = new List<double>();
             var shots = apps.Select((_, i) => Path.Combine(Path.GetTempPath(), $"startup-bench-first-{Environment.ProcessId}-{i}.png")).ToList();
             for (int run = 0; run < runs; run++)
             {
                 for (int i = 0; i < apps.Count; i++)
                 {
-                    var args = new List<string> { "--data-dir", FreshFolder(), "--quit-after", windowed ? "2" : "0.5" };
+                    var args = new List<string> { "--data-dir", kept[i] ?? FreshFolder(), "--quit-after", windowed ? "2" : "0.5" };
                     if (!windowed) args.Insert(0, "--headless");
                     foreach (Match m in Mark.Matches(Launch.Run(apps[i], args).Output))
                     {
