@@ -77,7 +77,7 @@ internal sealed class PainterComparison
         Console.WriteLine($"    whole frame with the 3D view left out under the cover: {differing:0.000} % of pixels differ (max {maxDiff} levels) from it drawn");
     }
 
-    private unsafe byte[] WholeFrame(RenderSystem world, UIScreenCoverPass cover, bool drawWorld)
+    private byte[] WholeFrame(RenderSystem world, UIScreenCoverPass cover, bool drawWorld)
     {
         Raylib.BeginDrawing();
         Raylib.BeginTextureMode(target);
@@ -91,13 +91,7 @@ internal sealed class PainterComparison
         Rlgl.DrawRenderBatchActive();
         Raylib.EndTextureMode();
         Raylib.EndDrawing();
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        try
-        {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
-        }
-        finally { Raylib.UnloadImage(image); }
+        return ReadTarget();
     }
 
     public void Summary(int batchGoal, double differingGoalPercent, int noiseLevels)
@@ -132,7 +126,7 @@ internal sealed class PainterComparison
     }
 
     /// <summary>The UI alone over black, read back (RGBA, bottom row first as GL keeps it).</summary>
-    private unsafe byte[] Picture(UIRenderSystem ui)
+    private byte[] Picture(UIRenderSystem ui)
     {
         Raylib.BeginDrawing();
         Raylib.BeginTextureMode(target);
@@ -141,6 +135,12 @@ internal sealed class PainterComparison
         Rlgl.DrawRenderBatchActive();
         Raylib.EndTextureMode();
         Raylib.EndDrawing();
+        return ReadTarget();
+    }
+
+    /// <summary>The picture target's pixels (RGBA, bottom row first as GL keeps it).</summary>
+    private unsafe byte[] ReadTarget()
+    {
         var image = Raylib.LoadImageFromTexture(target.Texture);
         try
         {
@@ -213,4 +213,5 @@ internal sealed class OnePixel(IUIBatchTarget inner) : IUIBatchTarget
     public void BeginPass() => inner.BeginPass();
     public void Draw(ReadOnlySpan<UIDrawVertex> vertices, int page, Rect? clip) => inner.Draw(vertices, page, new Rect(0, 0, 1, 1));
     public void EndPass() => inner.EndPass();
+
 }
