@@ -130,6 +130,8 @@ public static class GameBootstrap
     {
         var main = new GameObject("Main Camera") { Tag = "MainCamera" };
         main.AddComponent<Camera>();
+        // The ears ride with the view, so placed sounds fade and pan with where they happen on screen.
+        main.AddComponent<AudioListener>();
         main.AddComponent<CameraBrain>();
         main.AddComponent<ViewBlockerFader>().target = player.Transform;
 
