@@ -25,16 +25,14 @@ public static class MapScenes
         var blueprints = new List<MapBlueprints.Entry>();
         foreach (var path in LayoutPaths)
         {
-            var asset = Resources.Load<TextAsset>(path);
-            if (asset == null) continue;
-            var layout = DatabaseJson.Parse<MapLayout>(asset.Text, path);
+            var layout = LoadLayout(path, out string text);
             if (layout == null) continue;
             if (layout.MapId <= 0)
             {
                 Log.Error($"Map layout {path}: build index {layout.MapId} is not a map scene (1 or more).");
                 continue;
             }
-            var blueprint = MapBlueprints.For(asset.Text, layout);
+            var blueprint = MapBlueprints.For(text, layout);
             blueprints.Add(blueprint);
             scenes.Register(layout.MapId, layout.MapName, _ => MapSceneBuilder.Build(layout, blueprint.Take()));
             count++;
@@ -57,10 +55,13 @@ public static class MapScenes
     }
 
     /// <summary>The layout at a resource path, or null (with a log line) when it is missing or malformed.</summary>
-    public static MapLayout? LoadLayout(string path)
+    public static MapLayout? LoadLayout(string path) => LoadLayout(path, out _);
+
+    /// <summary>As <see cref="LoadLayout(string)"/>, also handing out the text it was read from ("" when missing).</summary>
+    public static MapLayout? LoadLayout(string path, out string text)
     {
         var asset = Resources.Load<TextAsset>(path);
-        if (asset == null) return null;
-        return DatabaseJson.Parse<MapLayout>(asset.Text, path);
+        text = asset?.Text ?? "";
+        return asset == null ? null : DatabaseJson.Parse<MapLayout>(asset.Text, path);
     }
 }
