@@ -124,19 +124,22 @@ namespace HideAndSmash.Bench
             var marks = apps.Select(_ => new Dictionary<string, List<double>>()).ToList();
             // A returning player's start: each build keeps one data folder, made by a start of its own that is not
             // timed, so every timed start finds the save (and what the last run left beside it) in place.
+            List<string> StartArgs(string folder)
+            {
+                var args = new List<string> { "--data-dir", folder, "--quit-after", windowed ? "2" : "0.5" };
+                if (!windowed) args.Insert(0, "--headless");
+                return args;
+            }
             var kept = apps.Select(_ => returning ? FreshFolder() : null).ToList();
             for (int i = 0; i < apps.Count; i++)
-                if (kept[i] is string folder)
-                    Launch.Run(apps[i], windowed ? new[] { "--data-dir", folder, "--quit-after", "2" } : new[] { "--headless", "--data-dir", folder, "--quit-after", "0.5" });
+                if (kept[i] is string folder) Launch.Run(apps[i], StartArgs(folder));
             var bare = new List<double>();
             var shots = apps.Select((_, i) => Path.Combine(Path.GetTempPath(), $"startup-bench-first-{Environment.ProcessId}-{i}.png")).ToList();
             for (int run = 0; run < runs; run++)
             {
                 for (int i = 0; i < apps.Count; i++)
                 {
-                    var args = new List<string> { "--data-dir", kept[i] ?? FreshFolder(), "--quit-after", windowed ? "2" : "0.5" };
-                    if (!windowed) args.Insert(0, "--headless");
-                    foreach (Match m in Mark.Matches(Launch.Run(apps[i], args).Output))
+                    foreach (Match m in Mark.Matches(Launch.Run(apps[i], StartArgs(kept[i] ?? FreshFolder())).Output))
                     {
                         if (!marks[i].TryGetValue(m.Groups[1].Value, out var values)) marks[i][m.Groups[1].Value] = values = new List<double>();
                         values.Add(double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
