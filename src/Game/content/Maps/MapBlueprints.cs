@@ -13,59 +13,31 @@ public static class MapBlueprints
     /// <summary>One layout's blueprint: made by the worker or by the first build that needs it, whichever is first.</summary>
     public sealed class Entry
     {
-        private readonly MapLayout layout;
-        private readonly object gate = new();
-        private MapBlueprint? made;
-        private Exception? failed;
-        private bool started;
+        // Made once, by whichever thread asks first; a thread asking meanwhile waits for it. Planning reads the layout
+        // alone, so a fault in it is the same on every try: it is kept and met again by every build that asks.
+        private readonly Lazy<MapBlueprint> plan;
+        private int asked;
 
-        internal Entry(MapLayout layout) { this.layout = layout; }
+        internal Entry(MapLayout layout)
+        {
+            MapId = layout.MapId;
+            plan = new Lazy<MapBlueprint>(() => MapSceneBuilder.Plan(layout), LazyThreadSafetyMode.ExecutionAndPublication);
+        }
 
         /// <summary>Build index of the layout's map scene.</summary>
-        public int MapId => layout.MapId;
+        public int MapId { get; }
 
         /// <summary>True once the blueprint is ready.</summary>
-        public bool IsReady { get { lock (gate) return made != null; } }
+        public bool IsReady => plan.IsValueCreated;
 
         /// <summary>True once the worker or a build has begun making it.</summary>
-        public bool IsStarted { get { lock (gate) return started; } }
+        public bool IsStarted => Volatile.Read(ref asked) != 0;
 
-        /// <summary>The blueprint: ready, or waited for, or made now on the calling thread.</summary>
+        /// <summary>The blueprint: ready, or waited for while another thread makes it, or made now on the calling thread.</summary>
         public MapBlueprint Take()
         {
-            if (TryStart()) return Make();
-            lock (gate)
-            {
-                while (made == null && failed == null) Monitor.Wait(gate);
-                if (made != null) return made;
-            }
-            // The worker's attempt failed (and was logged): this build tries again, and a fault in it surfaces here.
-            return MapSceneBuilder.Plan(layout);
-        }
-
-        internal bool TryStart()
-        {
-            lock (gate)
-            {
-                if (started) return false;
-                started = true;
-                return true;
-            }
-        }
-
-        internal MapBlueprint Make()
-        {
-            try
-            {
-                var blueprint = MapSceneBuilder.Plan(layout);
-                lock (gate) { made = blueprint; Monitor.PulseAll(gate); }
-                return blueprint;
-            }
-            catch (Exception e)
-            {
-                lock (gate) { failed = e; Monitor.PulseAll(gate); }
-                throw;
-            }
+            Interlocked.Exchange(ref asked, 1);
+            return plan.Value;
         }
     }
 
@@ -100,9 +72,9 @@ public static class MapBlueprints
     {
         foreach (var e in entries)
         {
-            if (!e.TryStart()) continue;
-            try { e.Make(); }
-            catch (Exception ex) { Log.Error($"Map blueprint: {ex.GetType().Name}: {ex.Message}; the map is planned again when it loads."); }
+            if (e.IsStarted) continue;
+            try { e.Take(); }
+            catch (Exception ex) { Log.Error($"Map blueprint: {ex.GetType().Name}: {ex.Message}; the map's load meets the same fault."); }
         }
     }
 }
