@@ -9,9 +9,13 @@ internal static class GameProcess
 
     public static string Dll => Durability.KillHarness.FindGame(AppContext.BaseDirectory);
 
-    public static Outcome Run(int timeoutSeconds, params string[] args)
+    public static Outcome Run(int timeoutSeconds, params string[] args) => Run(timeoutSeconds, new Dictionary<string, string>(), args);
+
+    /// <summary>As <see cref="Run(int, string[])"/>, with <paramref name="environment"/> added to the game's environment.</summary>
+    public static Outcome Run(int timeoutSeconds, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment) info.Environment[name] = value;
         info.ArgumentList.Add("exec");
         info.ArgumentList.Add(Dll);
         foreach (var a in args) info.ArgumentList.Add(a);
