@@ -3,14 +3,16 @@ using HideAndSmash.Runtime;
 namespace HideAndSmash;
 
 /// <summary>
-/// Readies SQLite and the JSON reader on a worker thread while the main thread opens the engine, the save and the
-/// window. Loading SQLite, and the JSON reader's first read of each record type (reflection over the records, the
-/// converters of their members, the code made for them), each cost milliseconds to tens of milliseconds on the way to
-/// the loading screen's first frame (the ad settings, a map layout, the reminders, their plan and their schedule's
-/// file) and to home (the ten design databases). The warm-up reads the shipped files in the order the game needs
-/// them (and plans the reminders into a string) and throws what it makes away: it changes no state the game sees and
-/// logs nothing, and the real reads simply find the reader ready, or wait for the part still being made. Whatever
-/// goes wrong here (a broken or missing file) is met and reported by the game's own read; the warm-up only stops.
+/// Readies SQLite and the JSON reader on two worker threads while the main thread opens the engine, the save and the
+/// window. Loading SQLite, and the JSON reader's first read of each record type (the serializer's own start, the
+/// converters of the records' members, the code compiled for each kind of member), each cost milliseconds to tens of
+/// milliseconds on the way to the loading screen's first frame (the ad settings, a map layout, the reminders, their
+/// plan and their schedule's file) and to home (the ten design databases); on one thread the JSON part would start
+/// only after SQLite is loaded, too late for the ad settings. The warm-up reads the shipped files in the order the
+/// game needs them (and plans the reminders into a string) and throws what it makes away: it changes no state the
+/// game sees and logs nothing, and the real reads simply find the reader ready, or wait for the part still being made.
+/// Whatever goes wrong here (a broken or missing file) is met and reported by the game's own read; the warm-up only
+/// stops.
 /// </summary>
 public static class StartupWarmUp
 {
@@ -40,8 +42,8 @@ public static class StartupWarmUp
     /// <summary>Starts the warm-up; returns at once.</summary>
     public static void Begin()
     {
-        var thread = new Thread(WarmUp) { IsBackground = true, Name = "Start-up warm-up", Priority = ThreadPriority.BelowNormal };
-        thread.Start();
+        Start(SqliteKeyValueStore.WarmUp, "Start-up warm-up (SQLite)");
+        Start(ReadJson, "Start-up warm-up (JSON)");
     }
 
     /// <summary>Reads each of <paramref name="files"/> that is present under <paramref name="contentFolder"/>; returns how many were read.</summary>
@@ -63,9 +65,11 @@ public static class StartupWarmUp
         return read;
     }
 
-    private static void WarmUp()
+    private static void Start(ThreadStart work, string name)
+        => new Thread(work) { IsBackground = true, Name = name, Priority = ThreadPriority.BelowNormal }.Start();
+
+    private static void ReadJson()
     {
-        SqliteKeyValueStore.WarmUp();
         string content = GameBootstrap.ShippedContentFolder;
         ReadShippedFiles(content, FirstFrameFiles);
         PlanReminders(content);
@@ -83,7 +87,7 @@ public static class StartupWarmUp
             string file = Path.Combine(contentFolder, ReminderConfig.ResourcePath + ".json");
             var entries = File.Exists(file) && Read<ReminderConfig>(File.ReadAllText(file)) is ReminderConfig c ? c.Reminders : new();
             var plan = ReminderPlanner.Plan(entries, DateTimeOffset.Now, TimeZoneInfo.Local, Application.ProductName);
-            JsonRecords.Serialize(new NotificationSchedule { Notifications = plan });
+            new NotificationSchedule { Notifications = plan }.ToJson();
         }
         // The game's own plan meets and reports the same fault; the warm-up has nothing to add.
         catch (Exception) { }

@@ -2,7 +2,7 @@ using HideAndSmash.Runtime;
 using System.Collections;
 using System.Reflection;
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace HideAndSmash;
 
@@ -12,15 +12,8 @@ namespace HideAndSmash;
 /// </summary>
 public static class DatabaseJson
 {
-    /// <summary>The reader settings shared by every database file.</summary>
-    public static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        WriteIndented = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
+    /// <summary>The reader settings shared by every database file; its readers are generated (<see cref="DatabaseJsonContext"/>).</summary>
+    public static JsonSerializerOptions Options => DatabaseJsonContext.Default.Options;
 
     /// <summary>Parses one database; a malformed text gives null and an error line naming <paramref name="source"/>.</summary>
     public static T? Parse<T>(string text, string source) where T : class => Parse<T>(text, source, out _);
@@ -42,7 +35,7 @@ public static class DatabaseJson
     {
         try
         {
-            var db = JsonSerializer.Deserialize<T>(text, Options);
+            var db = JsonSerializer.Deserialize(text, (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T)));
             problem = db == null ? "it is empty (null)" : FindNull(db, "", 0, new NullabilityInfoContext()) is string hole ? $"{hole} is null" : null;
             return problem == null ? db : null;
         }

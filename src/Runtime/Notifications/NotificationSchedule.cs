@@ -33,13 +33,16 @@ public sealed class NotificationSchedule
             Log.Warning($"Notifications: no schedule at {path} ({e.Message}).");
             return null;
         }
-        if (!JsonRecords.TryDeserialize<NotificationSchedule>(text, out var schedule, path) || schedule == null) return null;
+        if (!JsonRecords.TryDeserialize(text, NotificationJson.Schedule, out var schedule, path) || schedule == null) return null;
         schedule.Notifications ??= new List<ScheduledNotification>();
         schedule.Notifications.RemoveAll(n => n == null || n.Title == null || n.Body == null);
         schedule.Notifications.Sort((a, b) => a.At.CompareTo(b.At));
         schedule.ApplicationName ??= Application.ProductName;
         return schedule;
     }
+
+    /// <summary>The schedule as it is written to its file (compact JSON).</summary>
+    public string ToJson() => JsonRecords.Serialize(this, NotificationJson.Schedule);
 
     /// <summary>Writes the schedule into <paramref name="folder"/> (whole, through a temporary file); false with a log line on failure.</summary>
     public bool Write(string folder)
@@ -49,7 +52,7 @@ public sealed class NotificationSchedule
         try
         {
             Directory.CreateDirectory(folder);
-            File.WriteAllText(temporary, JsonRecords.Serialize(this));
+            File.WriteAllText(temporary, ToJson());
             // A reader sees the old schedule or the new one, never half of one.
             File.Move(temporary, path, overwrite: true);
             return true;

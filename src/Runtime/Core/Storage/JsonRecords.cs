@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
 namespace HideAndSmash.Runtime;
@@ -8,18 +7,22 @@ namespace HideAndSmash.Runtime;
 /// <summary>
 /// Reads and writes plain records as JSON: compact output, public fields included, members in the order they are
 /// declared (base type first). Reading accepts comments and trailing commas (hand-edited data files); a malformed
-/// text gives false and a log line, never an exception.
+/// text gives false and a log line, never an exception. The records' readers and writers are generated at build time
+/// (a <c>JsonSerializerContext</c> with <c>IncludeFields = true</c> in the assembly that declares them), so reading
+/// the first record costs no reflection over it and no code made at run time.
 /// </summary>
 public static class JsonRecords
 {
-    /// <summary>The options used for every record.</summary>
-    public static JsonSerializerOptions Options { get; } = CreateOptions();
+    /// <summary>The reader and writer of <typeparamref name="T"/> taken from <paramref name="generated"/>, with the records' options.</summary>
+    /// <exception cref="NotSupportedException"><paramref name="generated"/> does not describe <typeparamref name="T"/>.</exception>
+    public static JsonTypeInfo<T> TypeInfo<T>(IJsonTypeInfoResolver generated)
+        => (JsonTypeInfo<T>)CreateOptions(generated).GetTypeInfo(typeof(T));
 
     /// <summary>The record as compact JSON.</summary>
-    public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
+    public static string Serialize<T>(T? value, JsonTypeInfo<T> info) => JsonSerializer.Serialize(value!, info);
 
     /// <summary>Reads a record; on malformed or empty input logs a line naming <paramref name="what"/> and returns false.</summary>
-    public static bool TryDeserialize<T>(string? json, out T? value, string what = "record")
+    public static bool TryDeserialize<T>(string? json, JsonTypeInfo<T> info, out T? value, string what = "record")
     {
         value = default;
         if (string.IsNullOrWhiteSpace(json))
@@ -29,7 +32,7 @@ public static class JsonRecords
         }
         try
         {
-            value = JsonSerializer.Deserialize<T>(json, Options);
+            value = JsonSerializer.Deserialize(json, info);
             if (value != null) return true;
             Log.Warning($"JSON of {what} holds null.");
             return false;
@@ -41,7 +44,7 @@ public static class JsonRecords
         }
     }
 
-    private static JsonSerializerOptions CreateOptions()
+    private static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver generated)
     {
         var options = new JsonSerializerOptions
         {
@@ -49,14 +52,14 @@ public static class JsonRecords
             WriteIndented = false,
             AllowTrailingCommas = true,
             ReadCommentHandling = JsonCommentHandling.Skip,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { InDeclaredOrder } },
+            TypeInfoResolver = generated.WithAddedModifier(InDeclaredOrder),
         };
         options.MakeReadOnly();
         return options;
     }
 
-    // The default resolver lists properties before fields and derived members before base ones; records of public
-    // fields and auto-properties read better in the order they were written.
+    // Generated readers, like the reflection ones, list derived members before base ones and properties before
+    // fields; records of public fields and auto-properties read better in the order they were written.
     private static void InDeclaredOrder(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object || info.Properties.Count < 2) return;
