@@ -32,12 +32,17 @@ internal sealed class FillCounter : IUIBatchTarget
         var targetField = typeof(BatchedUIPainter).GetField("target", Private)!;
         var target = (RaylibUIBatchTarget)targetField.GetValue(painter)!;
         var counter = new FillCounter(target);
-        var list = (List<(uint Id, int Width, int Height)>)typeof(RaylibUIBatchTarget).GetField("pages", Private)!.GetValue(target)!;
-        foreach (var (id, w, h) in list)
+        var list = (List<RaylibUIBatchTarget.Page>)typeof(RaylibUIBatchTarget).GetField("pages", Private)!.GetValue(target)!;
+        foreach (var page in list)
         {
-            var tex = new Raylib_cs.Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+            // A page's texture may hold only its top-left part so far (it grows as it fills): the copy is the whole page.
+            int w = page.Width, h = page.Height, pw = page.PageWidth;
+            var tex = new Raylib_cs.Texture2D { Id = page.Id, Width = w, Height = h, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
             var image = Raylib_cs.Raylib.LoadImageFromTexture(tex);
-            counter.pages.Add((new ReadOnlySpan<byte>(image.Data, w * h * 4).ToArray(), w, h));
+            var rgba = new byte[pw * page.PageHeight * 4];
+            var texture = new ReadOnlySpan<byte>(image.Data, w * h * 4);
+            for (int y = 0; y < h; y++) texture.Slice(y * w * 4, w * 4).CopyTo(rgba.AsSpan(y * pw * 4));
+            counter.pages.Add((rgba, pw, page.PageHeight));
             Raylib_cs.Raylib.UnloadImage(image);
         }
         targetField.SetValue(painter, counter);

@@ -278,6 +278,57 @@ public class UIAtlasTests
         Assert.All(UIAtlas.OutlineRing(block, 0f, 0.5f).Coverage, c => Assert.Equal(254, c));
     }
 
+    /// <summary>The ring by its definition: per pixel, the eight copies read with bilinear filtering and laid over each other.</summary>
+    private static byte[] RingByDefinition(GlyphImage g, float radius, float opacity)
+    {
+        int pad = (int)MathF.Ceiling(radius), w = g.Width + 2 * pad, h = g.Height + 2 * pad;
+        float At(int x, int y) => (uint)x < (uint)g.Width && (uint)y < (uint)g.Height ? g.Coverage[y * g.Width + x] / 255f : 0f;
+        var result = new byte[w * h];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                double clear = 1;
+                foreach (var d in GlyphOutline.Directions)
+                {
+                    double fx = x - pad - d.X * radius, fy = y - pad - d.Y * radius;
+                    int x0 = (int)Math.Floor(fx), y0 = (int)Math.Floor(fy);
+                    double tx = fx - x0, ty = fy - y0;
+                    double top = At(x0, y0) * (1 - tx) + At(x0 + 1, y0) * tx, bottom = At(x0, y0 + 1) * (1 - tx) + At(x0 + 1, y0 + 1) * tx;
+                    clear *= 1 - opacity * (top * (1 - ty) + bottom * ty);
+                }
+                result[y * w + x] = (byte)Math.Round((1 - clear) * 255);
+            }
+        return result;
+    }
+
+    [Theory]
+    [InlineData(0.25f, 1f)]
+    [InlineData(1.25f, 1f)]
+    [InlineData(2.5f, 0.6f)]
+    [InlineData(4.75f, 1f)]
+    [InlineData(7f, 0.3f)]
+    public void An_outline_ring_matches_its_definition_at_any_radius(float radius, float opacity)
+    {
+        // A glyph-like blob: solid middle, soft anti-aliased edge, a stray hole; wider than tall so both axes differ.
+        const int gw = 13, gh = 9;
+        var coverage = new byte[gw * gh];
+        for (int y = 0; y < gh; y++)
+            for (int x = 0; x < gw; x++)
+            {
+                double d = Math.Sqrt((x - 6) * (x - 6) / 36.0 + (y - 4) * (y - 4) / 16.0);
+                coverage[y * gw + x] = (byte)Math.Clamp((1.1 - d) * 400, 0, 255);
+            }
+        coverage[4 * gw + 6] = 0;
+        var glyph = new GlyphImage(gw, gh, 2f, 9f, coverage);
+
+        var ring = UIAtlas.OutlineRing(glyph, radius, opacity);
+        var expected = RingByDefinition(glyph, radius, opacity);
+
+        Assert.Equal(expected.Length, ring.Coverage.Length);
+        for (int i = 0; i < expected.Length; i++)
+            Assert.True(Math.Abs(expected[i] - ring.Coverage[i]) <= 1, $"pixel {i % ring.Width},{i / ring.Width}: {ring.Coverage[i]}, by definition {expected[i]}");
+    }
+
     [Fact]
     public void An_outlined_text_draws_one_ring_quad_a_glyph_baked_once()
     {
@@ -302,5 +353,142 @@ public class UIAtlasTests
         Assert.Equal(2 * 5 * 6, Assert.Single(target.Draws).Vertices);
         // Four letters ("l" twice), each as itself and as its ring, rasterised on the first frame only.
         Assert.Equal(2 * 4, raster.Calls);
+    }
+
+    /// <summary>A sprite painted on first read, counting its paintings.</summary>
+    private sealed class Painted
+    {
+        public int Paintings;
+        public readonly Sprite Sprite;
+
+        public Painted(string name, int side)
+        {
+            Sprite = new Sprite(name, new Vector2(side, side), default, density =>
+            {
+                Interlocked.Increment(ref Paintings);
+                Thread.Sleep(20); // long enough for the other thread to come and read it while it is being painted
+                var px = new byte[side * side * 4];
+                for (int i = 0; i < px.Length; i += 4) { px[i] = (byte)(i * 3); px[i + 1] = 40; px[i + 3] = (byte)(i % 3 == 0 ? 0 : 255); }
+                return new Sprite(name, side, side, px);
+            });
+        }
+    }
+
+    /// <summary>The bytes a fresh atlas holds for the sprite after its first draw (its picture inside its copied edge).</summary>
+    private static byte[] FirstUpload(Sprite sprite)
+    {
+        var target = new FakeTarget();
+        var region = new UIAtlas(target, new FakeRasterizer(), pageSize: 64).Of(sprite);
+        int x = (int)MathF.Round(region.UvMin.X * 64) - 1, y = (int)MathF.Round(region.UvMin.Y * 64) - 1, w = sprite.Width + 2;
+        var bytes = new byte[w * (sprite.Height + 2) * 4];
+        for (int row = 0; row < sprite.Height + 2; row++)
+            Buffer.BlockCopy(target.Pages[region.Page], ((y + row) * 64 + x) * 4, bytes, row * w * 4, w * 4);
+        return bytes;
+    }
+
+    [Theory]
+    [InlineData("painted ahead")]
+    [InlineData("painted ahead, then changed")]
+    [InlineData("not painted ahead")]
+    public void A_sprite_painted_ahead_on_a_worker_uploads_what_its_first_draw_would_paint(string how)
+    {
+        var onDemand = new Painted("demand", 6);
+        var other = new Painted("other", 6);
+        if (how != "not painted ahead") SpritesAhead.Begin(new Func<Sprite>[] { () => other.Sprite }).Join();
+        if (how == "painted ahead, then changed")
+        {
+            other.Sprite.Pixels[8] = onDemand.Sprite.Pixels[8] = 99;
+            other.Sprite.MarkChanged();
+        }
+        Assert.Equal(FirstUpload(onDemand.Sprite), FirstUpload(other.Sprite));
+        Assert.Equal(1, other.Paintings);
+    }
+
+    [Fact]
+    public void A_sprite_drawn_while_the_worker_paints_it_is_painted_once_and_drawn_whole()
+    {
+        var sprites = Enumerable.Range(0, 3).Select(i => new Painted("s" + i, 8)).ToList();
+        var reference = FirstUpload(new Painted("reference", 8).Sprite);
+        var worker = SpritesAhead.Begin(sprites.Select(p => (Func<Sprite>)(() => p.Sprite)).ToList());
+        // The first draws come at once: the first is under way on the worker, the last not reached yet.
+        var uploads = sprites.Select(p => FirstUpload(p.Sprite)).ToList();
+        worker.Join();
+        Assert.All(sprites, p => Assert.Equal(1, p.Paintings));
+        Assert.All(uploads, u => Assert.Equal(reference, u));
+    }
+
+    /// <summary>The real rasteriser, counting what it is asked for.</summary>
+    private sealed class CountingRasterizer : IGlyphRasterizer
+    {
+        private readonly RaylibGlyphRasterizer inner = new();
+        public int Calls;
+
+        public bool TryRasterize(TrueTypeFont face, int pixelSize, int codepoint, out GlyphImage image)
+        {
+            Calls++;
+            return inner.TryRasterize(face, pixelSize, codepoint, out image);
+        }
+    }
+
+    /// <summary>One frame of an outlined label (unscaled canvas), as the atlas pages it leaves and the rasteriser's calls.</summary>
+    private static (byte[] Page, int Vertices, int Rasterised) DrawLabel(string value, float size, Vector2 box, PreparedGlyphs? ahead)
+    {
+        var menu = UiFixture.NewCanvas();
+        var target = new FakeTarget();
+        var raster = new CountingRasterizer();
+        Engine.Current.AddSystem(new UIRenderSystem(new BatchedUIPainter(target, raster, ahead), drawsWithoutWindow: true));
+        var label = new GameObject("Label");
+        label.Transform.SetParent(menu.Transform, false);
+        label.AddComponent<RectTransform>().SizeDelta = box;
+        var text = label.AddComponent<Text>();
+        text.Value = value;
+        text.FontName = UIFonts.Bold;
+        text.FontSize = size;
+        text.BestFit = true;
+        text.Wrap = false;
+        text.OutlineWidth = 3f;
+        text.OutlineColor = new Color(0.1f, 0.1f, 0.2f, 0.85f);
+        Engine.Current.Step();
+        Engine.Current.RunPhase(FramePhase.Render);
+        return (target.Pages[0], target.Draws.Sum(d => d.Vertices), raster.Calls);
+    }
+
+    [Theory]
+    [InlineData("as readied", 60f, 900f, 0)]
+    // Eight different letters, each rasterised for itself and for its ring.
+    [InlineData("shrunk to fit a narrow box, so at a smaller glyph size", 60f, 150f, 16)]
+    public void Glyphs_readied_ahead_draw_the_same_pixels_and_a_text_not_readied_is_still_drawn(string how, float size, float boxWidth, int rasterised)
+    {
+        var ahead = new PreparedGlyphs();
+        GlyphsAhead.Prepare(ahead, new RaylibGlyphRasterizer(), new[] { new TextAhead("HIDE & SMASH", UIFonts.Bold, 60f, new Vector2(900, 100), 24f, 3f, 0.85f) }, pixelScale: 1f);
+
+        var readied = DrawLabel("HIDE & SMASH", size, new Vector2(boxWidth, 100), ahead);
+        var onDemand = DrawLabel("HIDE & SMASH", size, new Vector2(boxWidth, 100), null);
+
+        Assert.True(readied.Rasterised == rasterised, $"{how}: {readied.Rasterised} glyphs rasterised on the frame");
+        Assert.True(readied.Vertices > 0);
+        Assert.Equal(onDemand.Vertices, readied.Vertices);
+        Assert.Equal(onDemand.Page, readied.Page);
+    }
+
+    [Fact]
+    public void A_letter_readied_for_two_texts_of_one_glyph_size_gets_the_ring_of_each()
+    {
+        var ahead = new PreparedGlyphs();
+        var raster = new CountingRasterizer();
+        var face = (TrueTypeFont)UIFonts.Get(UIFonts.Bold);
+        GlyphsAhead.Prepare(ahead, raster, new[]
+        {
+            new TextAhead("AB", UIFonts.Bold, 40f, new Vector2(900, 100), 16f, 2f, 0.85f),
+            new TextAhead("BA", UIFonts.Bold, 40f, new Vector2(900, 100), 16f, 4f, 0.85f),
+        }, pixelScale: 1f);
+
+        int size = BatchedUIPainter.GlyphSizeFor(40f, 1f, face, out float k, out _);
+        foreach (float outline in new[] { 2f, 4f })
+        {
+            var (steps, alpha) = UIAtlas.OutlineKeyOf(outline / k, 0.85f);
+            Assert.True(ahead.TryRing(face, size, 'B', steps, alpha, out _), $"the ring {outline} wide");
+        }
+        Assert.Equal(2, raster.Calls); // each letter rasterised once
     }
 }

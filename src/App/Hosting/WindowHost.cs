@@ -64,6 +64,8 @@ public sealed class WindowHost : GameHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         // On a first start the save is being made beside the window: it holds no placement yet.
         placement = StorageOpensBeside ? new WindowPlacement { Width = StartWidth, Height = StartHeight } : WindowPlacement.Load(StartWidth, StartHeight);
+        // The loading screen's pictures are made while the window opens; begun earlier, they would slow the engine's own start.
+        LoadingPictures.ReadyAhead(placement.Width, placement.Height, placement.Fullscreen);
         Raylib.InitWindow(placement.Width, placement.Height, Application.ProductName);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("no window can be opened (is a display available?); --headless runs without one.");

@@ -27,16 +27,20 @@ public static partial class SpriteLibrary
     /// <summary>The sprite named <paramref name="name"/>; an unknown name logs an error and gives the plain white sprite.</summary>
     public static Sprite Get(string name)
     {
-        if (cache.TryGetValue(name, out var s)) return s;
-        var make = Maker(name);
-        if (make == null)
+        // The first frame's pictures are fetched on a worker too (see SpritesAhead), beside the main thread.
+        lock (cache)
         {
-            Log.Error($"No sprite named {name}; using plain white.");
-            return Sprite.White;
+            if (cache.TryGetValue(name, out var s)) return s;
+            var make = Maker(name);
+            if (make == null)
+            {
+                Log.Error($"No sprite named {name}; using plain white.");
+                return Sprite.White;
+            }
+            s = make();
+            cache[name] = s;
+            return s;
         }
-        s = make();
-        cache[name] = s;
-        return s;
     }
 
     /// <summary>

@@ -25,6 +25,28 @@ public class StartUpAndHomeTests
     }
 
     [Fact]
+    public void TheLoadingScreensTextsAreReadiedAheadAtTheSizesAndScaleItDrawsThem()
+    {
+        // A window's start rasterises these glyphs while the window opens; one that drifts from the layout (a new
+        // size, another face, a shrunk title) is rasterised on the first frame again, the very cost it was to save.
+        var w = new ScreensWorld(tutorialStep: 0);
+        var loading = w.Loaded<LoadingPanelController>(UIConfig.Loading);
+        w.Step();
+        var scaler = loading.GetComponentInParent<CanvasScaler>()!;
+        Assert.Equal(scaler.ComputeScaleFactor(Screen.Width, Screen.Height), LoadingPictures.CanvasScale(Screen.Width, Screen.Height), 4);
+
+        var texts = loading.GameObject.GetComponentsInChildren<Text>();
+        Assert.NotEmpty(texts);
+        foreach (var text in texts)
+        {
+            var ahead = LoadingPictures.Texts.FirstOrDefault(t => t.FontName == text.FontName && t.LaidOutSize() == text.Layout.FontSize
+                && t.OutlineWidth == text.OutlineWidth && (t.OutlineWidth == 0f || t.OutlineOpacity == text.OutlineColor.A));
+            Assert.True(ahead.Text != null, $"\"{text.Value}\" ({text.FontName} {text.Layout.FontSize}, outline {text.OutlineWidth}) is not readied ahead");
+            Assert.All(text.Value.Where(c => c != ' '), c => Assert.Contains(c, ahead.Text));
+        }
+    }
+
+    [Fact]
     public void MapCardsShowNamesLocksPricesAndCounts()
     {
         var w = new ScreensWorld(gems: 12);

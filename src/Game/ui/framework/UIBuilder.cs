@@ -13,6 +13,12 @@ public static class UIBuilder
     /// <summary>The dark ink of outlines and shadows.</summary>
     public static readonly Color Ink = Color.FromHex("#1B2340");
 
+    /// <summary>How far a label may shrink to fit, as a fraction of its size.</summary>
+    public const float MinFontFraction = 0.4f;
+
+    /// <summary>The outline colour of labels drawn with one.</summary>
+    public static readonly Color LabelOutline = Ink.WithAlpha(0.85f);
+
     /// <summary>A rectangle anchored at <paramref name="anchor"/> (fractions of the parent), its pivot there too.</summary>
     public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -53,11 +59,11 @@ public static class UIBuilder
         // Labels are one line that shrinks to fit; set Wrap on the result for running text.
         label.Wrap = false;
         label.BestFit = true;
-        label.MinFontSize = size * 0.4f;
+        label.MinFontSize = size * MinFontFraction;
         if (outline > 0f)
         {
             label.OutlineWidth = outline;
-            label.OutlineColor = Ink.WithAlpha(0.85f);
+            label.OutlineColor = LabelOutline;
             label.ShadowOffset = new Vector2(0f, outline * 1.6f);
             label.ShadowColor = Ink.WithAlpha(0.5f);
         }

@@ -15,12 +15,15 @@ public sealed class CanvasScaler : Component
     public float MatchWidthOrHeight;
 
     /// <summary>Screen pixels per canvas unit for a screen of <paramref name="width"/> × <paramref name="height"/>.</summary>
-    public float ComputeScaleFactor(float width, float height)
+    public float ComputeScaleFactor(float width, float height) => ScaleFactor(ReferenceResolution, MatchWidthOrHeight, width, height);
+
+    /// <summary>Screen pixels per canvas unit for a layout authored for <paramref name="reference"/>, matched by <paramref name="matchWidthOrHeight"/>.</summary>
+    public static float ScaleFactor(Vector2 reference, float matchWidthOrHeight, float width, float height)
     {
-        if (ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0 || width <= 0 || height <= 0) return 1f;
-        float logW = MathF.Log2(width / ReferenceResolution.X);
-        float logH = MathF.Log2(height / ReferenceResolution.Y);
-        float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        if (reference.X <= 0 || reference.Y <= 0 || width <= 0 || height <= 0) return 1f;
+        float logW = MathF.Log2(width / reference.X);
+        float logH = MathF.Log2(height / reference.Y);
+        float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
         return MathF.Pow(2f, logW + (logH - logW) * match);
     }
 }

@@ -43,10 +43,10 @@ internal sealed class BatchedUIPainter : IUIPainter
     private float screenHeight;
     private int batches, vertexTotal;
 
-    public BatchedUIPainter(IUIBatchTarget target, IGlyphRasterizer rasterizer)
+    public BatchedUIPainter(IUIBatchTarget target, IGlyphRasterizer rasterizer, PreparedGlyphs? glyphsAhead = null)
     {
         this.target = target;
-        Atlas = new UIAtlas(target, rasterizer);
+        Atlas = new UIAtlas(target, rasterizer, ahead: glyphsAhead);
     }
 
     /// <summary>The atlas the painter draws from.</summary>
@@ -164,9 +164,18 @@ internal sealed class BatchedUIPainter : IUIPainter
     private static int GlyphScale(TextLayout layout, TrueTypeFont face, in Matrix4x4 localToWorld, out float k, out float ascentPx)
     {
         float pixelScale = new Vector2(localToWorld.M11, localToWorld.M12).Length();
-        int size = GlyphSizeFor(layout.FontSize * pixelScale * face.HeightRatio);
+        return GlyphSizeFor(layout.FontSize, pixelScale, face, out k, out ascentPx);
+    }
+
+    /// <summary>
+    /// The atlas glyph size for a text of <paramref name="fontSize"/> canvas units drawn at <paramref name="pixelScale"/>
+    /// screen pixels per unit, with canvas units per glyph pixel and the ascent in glyph pixels.
+    /// </summary>
+    internal static int GlyphSizeFor(float fontSize, float pixelScale, TrueTypeFont face, out float k, out float ascentPx)
+    {
+        int size = GlyphSizeFor(fontSize * pixelScale * face.HeightRatio);
         float atlasEm = size / face.HeightRatio;
-        k = layout.FontSize / atlasEm;
+        k = fontSize / atlasEm;
         ascentPx = size * face.AscentRatio / face.HeightRatio;
         return size;
     }

@@ -13,6 +13,10 @@ public sealed class Sprite
     private readonly Func<float, Sprite>? regenerate;
     private readonly Dictionary<int, Sprite>? variants;
     private byte[]? pixels;
+    // Painting may start on a worker (pictures readied ahead of the first frame); a second reader waits for it.
+    private readonly object paintLock = new();
+    private byte[]? slotPixels;
+    private int slotPixelsVersion;
 
     /// <summary>Creates a sprite from pixels (length must be width × height × 4; a wrong length gives a magenta sprite).</summary>
     public Sprite(string name, int width, int height, byte[] rgba, Vector4 border = default, float pixelsPerUnit = 1f)
@@ -68,13 +72,25 @@ public sealed class Sprite
     public int Height { get; }
 
     /// <summary>RGBA bytes, top row first (painted here on first read for a sprite made with its size known). Change them and call <see cref="MarkChanged"/> to re-upload.</summary>
-    public byte[] Pixels => pixels ??= Paint();
+    public byte[] Pixels
+    {
+        get
+        {
+            var painted = Volatile.Read(ref pixels);
+            if (painted != null) return painted;
+            lock (paintLock)
+            {
+                if (pixels == null) Volatile.Write(ref pixels, Paint());
+                return pixels!;
+            }
+        }
+    }
 
     /// <summary>Every pixel is fully opaque, as its maker declares: a full-screen image of it hides what lies behind.</summary>
     public bool IsOpaque { get; set; }
 
     /// <summary>True once the pixels exist.</summary>
-    public bool IsPainted => pixels != null;
+    public bool IsPainted => Volatile.Read(ref pixels) != null;
 
     /// <summary>9-slice border in pixels: left, bottom, right, top.</summary>
     public Vector4 Border { get; }
@@ -90,6 +106,32 @@ public sealed class Sprite
 
     /// <summary>The sprite's place in the UI atlas (null until first drawn in a window).</summary>
     internal object? GpuTexture { get; set; }
+
+    /// <summary>
+    /// Paints the sprite and makes its atlas picture (its pixels inside a copy of its edge) now, on any thread, so
+    /// its first draw only uploads it.
+    /// </summary>
+    public void PrepareForAtlas()
+    {
+        lock (paintLock)
+        {
+            int version = Version;
+            var ready = UIAtlas.SpritePixels(this);
+            slotPixelsVersion = version;
+            slotPixels = ready;
+        }
+    }
+
+    /// <summary>The atlas picture made ahead for the pixels as they are now, handed over once; null when there is none.</summary>
+    internal byte[]? TakeAtlasPixels()
+    {
+        lock (paintLock)
+        {
+            var ready = slotPixelsVersion == Version ? slotPixels : null;
+            slotPixels = null;
+            return ready;
+        }
+    }
 
     /// <summary>Signals that <see cref="Pixels"/> were edited.</summary>
     public void MarkChanged() => Version++;

@@ -42,6 +42,7 @@ internal sealed class UIAtlas
 
     private readonly IUIAtlasPages pages;
     private readonly IGlyphRasterizer rasterizer;
+    private readonly PreparedGlyphs? ahead;
     private readonly AtlasPacker packer;
     private readonly List<FaceGlyphs> faces = new();
     private int generation = 1;
@@ -67,10 +68,12 @@ internal sealed class UIAtlas
         public AtlasRegion Region;
     }
 
-    public UIAtlas(IUIAtlasPages pages, IGlyphRasterizer rasterizer, int pageSize = PageSize)
+    /// <summary>An atlas on <paramref name="pages"/>; glyphs found in <paramref name="ahead"/> (made ahead on a worker) are not rasterised again.</summary>
+    public UIAtlas(IUIAtlasPages pages, IGlyphRasterizer rasterizer, int pageSize = PageSize, PreparedGlyphs? ahead = null)
     {
         this.pages = pages;
         this.rasterizer = rasterizer;
+        this.ahead = ahead;
         packer = new AtlasPacker(pageSize);
     }
 
@@ -109,7 +112,8 @@ internal sealed class UIAtlas
         entry.Region = new AtlasRegion(slot.Page,
             new Vector2((slot.X + 1f) / pw, (slot.Y + 1f) / ph),
             new Vector2((slot.X + 1f + sprite.Width) / pw, (slot.Y + 1f + sprite.Height) / ph), IsWhollyClear(sprite.Pixels));
-        pages.Upload(slot, SpritePixels(sprite));
+        // Painted ahead (see SpritesAhead), its picture is ready; otherwise it is made now.
+        pages.Upload(slot, sprite.TakeAtlasPixels() ?? SpritePixels(sprite));
         return entry.Region;
     }
 
@@ -121,7 +125,7 @@ internal sealed class UIAtlas
     {
         var set = GlyphsOf(face, pixelSize);
         if (set.Glyphs.TryGetValue(codepoint, out glyph)) return glyph.Region.Page >= 0;
-        if (!rasterizer.TryRasterize(face, pixelSize, codepoint, out var image))
+        if (!Rasterize(face, pixelSize, codepoint, out var image))
         {
             // Remembered as missing, so a character the face lacks is not rasterised again every frame.
             set.Glyphs[codepoint] = glyph = new AtlasGlyph(new AtlasRegion(-1, default, default), 0, 0, 0, 0);
@@ -147,11 +151,16 @@ internal sealed class UIAtlas
     public bool TryGetOutlineGlyph(TrueTypeFont face, int pixelSize, int codepoint, float radius, float opacity, out AtlasGlyph glyph)
     {
         var set = GlyphsOf(face, pixelSize);
-        int steps = (int)MathF.Round(Math.Clamp(radius, 0f, MaxOutlineRadius) / OutlineRadiusStep);
-        int alpha = (int)MathF.Round(Math.Clamp(opacity, 0f, 1f) * 255f);
+        var (steps, alpha) = OutlineKeyOf(radius, opacity);
         long key = OutlineKey(codepoint, steps, alpha);
         if (set.Outlines.TryGetValue(key, out glyph)) return glyph.Region.Page >= 0;
-        if (!rasterizer.TryRasterize(face, pixelSize, codepoint, out var image))
+        if (ahead != null && ahead.TryRing(face, pixelSize, codepoint, steps, alpha, out var ring))
+        {
+            glyph = Store(ring);
+            set.Outlines[key] = glyph;
+            return true;
+        }
+        if (!Rasterize(face, pixelSize, codepoint, out var image))
         {
             set.Outlines[key] = glyph = new AtlasGlyph(new AtlasRegion(-1, default, default), 0, 0, 0, 0);
             return false;
@@ -160,6 +169,14 @@ internal sealed class UIAtlas
         set.Outlines[key] = glyph;
         return true;
     }
+
+    /// <summary>An outline's radius (glyph pixels) in <see cref="OutlineRadiusStep"/>s and its opacity as a byte: what tells baked rings apart.</summary>
+    internal static (int Steps, int Alpha) OutlineKeyOf(float radius, float opacity) =>
+        ((int)MathF.Round(Math.Clamp(radius, 0f, MaxOutlineRadius) / OutlineRadiusStep), (int)MathF.Round(Math.Clamp(opacity, 0f, 1f) * 255f));
+
+    /// <summary>The glyph's picture: made ahead, or rasterised now.</summary>
+    private bool Rasterize(TrueTypeFont face, int pixelSize, int codepoint, out GlyphImage image) =>
+        (ahead != null && ahead.TryGlyph(face, pixelSize, codepoint, out image)) || rasterizer.TryRasterize(face, pixelSize, codepoint, out image);
 
     /// <summary>A code point, a radius in steps and an opacity byte as one dictionary key.</summary>
     private static long OutlineKey(int codepoint, int steps, int alpha) => ((long)codepoint << 24) | ((long)steps << 8) | (long)alpha;
@@ -187,36 +204,43 @@ internal sealed class UIAtlas
     {
         if (image.Width <= 0 || image.Height <= 0) return image;
         int pad = (int)MathF.Ceiling(radius);
-        int w = image.Width + 2 * pad, h = image.Height + 2 * pad;
-        var coverage = new byte[w * h];
+        int gw = image.Width, gh = image.Height;
+        int w = gw + 2 * pad, h = gh + 2 * pad;
+        // The glyph's opacity as fractions inside a clear border one pixel wide, so a filtered read needs no bounds test.
+        int sw = gw + 2;
+        var source = new float[sw * (gh + 2)];
+        for (int y = 0; y < gh; y++)
+            for (int x = 0; x < gw; x++)
+                source[(y + 1) * sw + x + 1] = opacity * image.Coverage[y * gw + x] / 255f;
+        var clear = new float[w * h];
+        Array.Fill(clear, 1f);
         var ring = GlyphOutline.Directions;
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
+        // PERF: a copy is shifted by the same amount everywhere, so its filter weights and its first source pixel
+        // are found once per copy, not per pixel; each copy only touches the pixels it reaches.
+        for (int i = 0; i < ring.Length; i++)
+        {
+            float fx = -ring[i].X * radius, fy = -ring[i].Y * radius;
+            int ox = (int)MathF.Floor(fx), oy = (int)MathF.Floor(fy);
+            float tx = fx - ox, ty = fy - oy;
+            // Pixel (x, y) reads glyph pixels (x - pad + ox, y - pad + oy) to one right and one down.
+            int x0 = Math.Max(0, pad - ox - 1), x1 = Math.Min(w - 1, gw - 1 + pad - ox);
+            int y0 = Math.Max(0, pad - oy - 1), y1 = Math.Min(h - 1, gh - 1 + pad - oy);
+            for (int y = y0; y <= y1; y++)
             {
-                float clear = 1f;
-                for (int i = 0; i < ring.Length; i++)
+                int top = (y - pad + oy + 1) * sw + 1 - pad + ox, row = y * w;
+                for (int x = x0; x <= x1; x++)
                 {
-                    float sx = x - pad + 0.5f - ring[i].X * radius, sy = y - pad + 0.5f - ring[i].Y * radius;
-                    clear *= 1f - opacity * Bilinear(image, sx, sy);
+                    int s = top + x;
+                    float upper = Lerp(source[s], source[s + 1], tx);
+                    float lower = Lerp(source[s + sw], source[s + sw + 1], tx);
+                    clear[row + x] *= 1f - Lerp(upper, lower, ty);
                 }
-                coverage[y * w + x] = (byte)MathF.Round((1f - clear) * 255f);
             }
+        }
+        var coverage = new byte[w * h];
+        for (int j = 0; j < coverage.Length; j++) coverage[j] = (byte)MathF.Round((1f - clear[j]) * 255f);
         return new GlyphImage(w, h, image.OffsetX - pad, image.OffsetY - pad, coverage);
     }
-
-    /// <summary>Coverage at a point (pixel centres at half steps), clear outside the picture, as a filtered texture reads it.</summary>
-    private static float Bilinear(in GlyphImage image, float x, float y)
-    {
-        float fx = x - 0.5f, fy = y - 0.5f;
-        int x0 = (int)MathF.Floor(fx), y0 = (int)MathF.Floor(fy);
-        float tx = fx - x0, ty = fy - y0;
-        float top = Lerp(At(image, x0, y0), At(image, x0 + 1, y0), tx);
-        float bottom = Lerp(At(image, x0, y0 + 1), At(image, x0 + 1, y0 + 1), tx);
-        return Lerp(top, bottom, ty) / 255f;
-    }
-
-    private static float At(in GlyphImage image, int x, int y) =>
-        (uint)x < (uint)image.Width && (uint)y < (uint)image.Height ? image.Coverage[y * image.Width + x] : 0f;
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 

@@ -21,7 +21,7 @@ public sealed class UIRenderSystem : IFrameSystem
     private bool coverFound;
 
     /// <summary>Draws into the game window.</summary>
-    public UIRenderSystem() : this(new BatchedUIPainter(new RaylibUIBatchTarget(), new RaylibGlyphRasterizer()), drawsWithoutWindow: false) { }
+    public UIRenderSystem() : this(new BatchedUIPainter(new RaylibUIBatchTarget(), new RaylibGlyphRasterizer(), GlyphsAhead.Shared), drawsWithoutWindow: false) { }
 
     internal UIRenderSystem(IUIPainter painter, bool drawsWithoutWindow)
     {

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 
 namespace HideAndSmash.Runtime;
 
@@ -8,7 +9,8 @@ namespace HideAndSmash.Runtime;
 /// </summary>
 public sealed class TrueTypeFont : IUIFont
 {
-    private readonly Dictionary<int, int> glyphOfCodepoint = new();
+    // Texts are laid out on the main thread, and ahead of a window's first frame on a worker too.
+    private readonly ConcurrentDictionary<int, int> glyphOfCodepoint = new();
     private readonly ushort[] advances;
     private readonly int unitsPerEm, ascender, descender, lineGap;
     private readonly List<(uint Start, uint End, int Delta, int Format4RangeOffsetPos, bool Direct)> ranges = new();

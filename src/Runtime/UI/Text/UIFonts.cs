@@ -38,10 +38,21 @@ public static class UIFonts
         return !string.IsNullOrEmpty(name) && faces.TryGetValue(name, out var f) ? f : defaultFace!;
     }
 
+    private static readonly object loading = new();
+
     private static void LoadBundled()
     {
-        if (bundledLoaded) return;
-        bundledLoaded = true;
+        if (Volatile.Read(ref bundledLoaded)) return;
+        // The first frame's glyphs are readied on a worker (GlyphsAhead), possibly beside the main thread's first text.
+        lock (loading)
+        {
+            if (!bundledLoaded) LoadBundledFaces();
+            Volatile.Write(ref bundledLoaded, true);
+        }
+    }
+
+    private static void LoadBundledFaces()
+    {
         string dir = System.IO.Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
         var regular = TrueTypeFont.Load("Regular", System.IO.Path.Combine(dir, "DejaVuSans.ttf"));
         var bold = TrueTypeFont.Load("Bold", System.IO.Path.Combine(dir, "DejaVuSans-Bold.ttf"));
