@@ -36,7 +36,6 @@ public static class GameBootstrap
         var (rig, gameplayCam) = player != null && parts.HasFlag(GameParts.Camera) ? BuildCamera(player) : (null, null);
 
         GameManager? game = null;
-        int maps = 0;
         // The match controller plays the player found through PlayerController.Ins: no match without a player.
         if (player != null && parts.HasFlag(GameParts.Match))
         {
@@ -46,11 +45,19 @@ public static class GameBootstrap
             game.camController = rig;
             game.virtualCam = gameplayCam;
             gameObj.SetActive(true);
-            maps = MapScenes.RegisterAll(Engine.Current.Scenes);
+            RegisterMapsAfterFirstFrame();
         }
         string what = parts == GameParts.All ? "" : $" ({parts})";
-        Log.Info($"Main scene built{what}: {maps} map scenes.");
+        Log.Info($"Main scene built{what}.");
         return game;
+    }
+
+    // PERF: a map scene is only loaded from home, behind the start-up bar's 6 s: its layout file is read and parsed
+    // once the first frame is on screen (headless: at its end), so the loading screen does not wait for the maps.
+    private static void RegisterMapsAfterFirstFrame()
+    {
+        var scenes = Engine.Current.Scenes;
+        Engine.Current.AfterFrameShown(() => Log.Info($"Map scenes registered: {MapScenes.RegisterAll(scenes)}."));
     }
 
     /// <summary>The long-lived managers: data, save and events always, then the parts <paramref name="options"/> names.</summary>

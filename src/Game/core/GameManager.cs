@@ -147,10 +147,14 @@ public partial class GameManager : Component
     protected override void Start()
     {
         OpenUI(UIConfig.Loading, new object[] { 0 });
-        OpenUI(UIConfig.Home, null);
+        // PERF: the start-up bar covers home for its 6 s, so home is built once the bar is on screen (headless: at the
+        // end of this frame) and the first picture does not wait for its cards and buttons.
+        Engine.Current.AfterFrameShown(OpenHomeUnderLoading);
         checkLayer = GameLayers.MapColliderMask;
         StartRoutine(zoom.ApplySavedWhenLoaded());
     }
+
+    private static void OpenHomeUnderLoading() => OpenUI(UIConfig.Home, null);
 
     /// <summary>Starts a round on the map with database index <paramref name="mapId"/>.</summary>
     public void OnPlayButtonClick(int mapId)

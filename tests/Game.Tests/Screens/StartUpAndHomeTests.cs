@@ -1,4 +1,5 @@
 using HideAndSmash.Runtime;
+using HideAndSmash.Tests.Shared;
 
 namespace HideAndSmash.Tests.Screens;
 
@@ -135,5 +136,56 @@ public class StartUpAndHomeTests
         Assert.NotNull(settings);
         Assert.True(settings!.settingGroup.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void InAWindowHomeAndTheMapsAreMadeOnceTheLoadingScreenIsShownAndStillPlay()
+    {
+        using var w = new GameTestHost(new GameTestOptions
+        {
+            Seed = 11,
+            ScreenSize = GameTestOptions.Portrait,
+            DailyGiftTaken = true,
+            // As a window does: each frame's picture is shown after its step.
+            BeforeBuild = () => Engine.Current.ShowsFrames = true,
+            Game = new GameBootstrapOptions
+            {
+                Parts = GameParts.Screens | GameParts.Sound | GameParts.Pool | GameParts.Player | GameParts.Match,
+                LoadDataAtOnce = true,
+                PoolTemplates = HeadlessScene.AddTestBotPools,
+                FitPlayer = p => p.GameObject.AddComponent<CapsuleCollider>(),
+            },
+        });
+        void ShowFrames(float seconds)
+        {
+            for (float t = 0f; t < seconds; t += w.Options.Frame)
+            {
+                w.Step();
+                w.Engine.FrameShown();
+            }
+        }
+
+        // The first picture is the loading screen alone: home and the maps wait until it is shown.
+        w.Step();
+        Assert.True(w.IsShown(UIConfig.Loading));
+        Assert.False(w.Canvas.LoadedUI.ContainsKey(UIConfig.Home));
+        Assert.False(w.Engine.Scenes.IsRegistered(1));
+
+        w.Engine.FrameShown();
+        Assert.All(new[] { 1, 2, 3 }, id => Assert.True(w.Engine.Scenes.IsRegistered(id), $"map scene {id}"));
+        Assert.NotNull(w.Screen<HomePanelController>(UIConfig.Home));
+        Assert.Same(w.Loaded<LoadingPanelController>(UIConfig.Loading), w.Canvas.TopScreen());
+
+        // The bar still runs its 6 s and uncovers home, whose first map card starts a round on its scene.
+        ShowFrames(5.8f);
+        Assert.True(LoadingPanelController.isOn);
+        ShowFrames(0.5f);
+        Assert.False(LoadingPanelController.isOn);
+        var home = w.Screen<HomePanelController>(UIConfig.Home);
+        Assert.Equal(4, home!.mapButtons.Count);
+        w.Tap(UIConfig.Home, "MapButton0");
+        for (float t = 0f; t < 40f && !w.IsShown(UIConfig.SelectRole); t += w.Options.Frame) ShowFrames(w.Options.Frame);
+        Assert.True(w.IsShown(UIConfig.SelectRole), "the role popup after the map's scene loaded");
+        Assert.NotNull(w.Match!.curMap);
     }
 }
