@@ -51,6 +51,35 @@ public static class PropModels
         for (int i = 0; i < records.Count; i++) LookOf(records[i]);
     }
 
+    /// <summary>
+    /// The work of building the meshes of every prop record, for a worker thread (read here, on the frame thread;
+    /// null when there is nothing left to build). Run once home is up, the first round's props find their meshes
+    /// made: a mesh is plain data until drawn, and the catalog builds each one once under its lock, whichever thread
+    /// asks first. Materials are still looked up on the frame thread.
+    /// </summary>
+    public static Action? MeshesAhead()
+    {
+        var records = StaticDataManager.Ins?.ObjectData.Data;
+        if (records == null || records.Count == 0 || meshesAhead) return null;
+        meshesAhead = true;
+        var names = new List<string>(records.Count);
+        foreach (var r in records)
+            if (!names.Contains(r.Mesh)) names.Add(r.Mesh);
+        return () => BuildMeshes(names);
+    }
+
+    // Once per process: the catalog's meshes outlive the engine.
+    private static bool meshesAhead;
+
+    private static void BuildMeshes(List<string> names)
+    {
+        foreach (var name in names)
+        {
+            try { ModelCatalog.GetPropMesh(name); }
+            catch (Exception ex) { Log.Error($"Prop meshes: {name}: {ex.GetType().Name}: {ex.Message}; the prop's first use meets the same fault."); }
+        }
+    }
+
     private static (Mesh Mesh, Material?[] Materials) LookOf(StaticObjectData record)
     {
         if (looks.TryGetValue(record, out var look) && !look.Mesh.IsDisposed) return look;

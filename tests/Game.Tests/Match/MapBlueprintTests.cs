@@ -7,7 +7,8 @@ namespace HideAndSmash.Tests.Match;
 /// <summary>
 /// A map's heavy build (merged meshes, colliders, fade table, walkable surface) is planned as plain data on a worker
 /// thread while home is up: the scene made from that plan is the one a build on the frame thread makes, its solids
-/// stand where the engine puts their colliders, and every build of the map draws and walks copies of the plan.
+/// stand where the engine puts their colliders, and every build of the map draws and walks copies of the plan (made
+/// ahead by the worker for the next build, or by the build itself).
 /// </summary>
 public class MapBlueprintTests
 {
@@ -69,6 +70,31 @@ public class MapBlueprintTests
         Assert.Equal(planned, planMesh.Colors.ToArray());
         Assert.Equal(planned, secondMesh.Colors.ToArray());
         Assert.False(planMesh.IsDisposed);
+    }
+
+    [Fact]
+    public void A_build_taking_copies_made_ahead_on_a_worker_is_the_one_that_copies_for_itself_and_they_serve_one_build()
+    {
+        HeadlessScene.Start(1, 0.02f, 8);
+        var layout = MapScenes.LoadLayout("Maps/Office")!;
+        var plan = MapSceneBuilder.Plan(layout);
+        var worker = new Thread(plan.MakeCopyAhead);
+        worker.Start();
+        worker.Join();
+
+        var ahead = MapSceneBuilder.Build(layout, plan);
+        var aheadSurface = NavMesh.Data!;
+        var copiedNow = MapSceneBuilder.Build(layout, plan); // the copies were taken: this build makes its own
+        var nowSurface = NavMesh.Data!;
+
+        Assert.Equal(Describe(copiedNow.GameObject), Describe(ahead.GameObject));
+        Assert.NotSame(aheadSurface, nowSurface);
+        Assert.NotSame(plan.Surface, aheadSurface);
+        AssertSameSurface(nowSurface, aheadSurface);
+        var planMeshes = plan.Ground.Parts.Concat(plan.Structure.Parts).Select(p => p.Mesh).ToList();
+        var aheadMeshes = Renderers(ahead).Select(r => r.Mesh!).ToList();
+        Assert.Equal(planMeshes.Count, aheadMeshes.Count);
+        Assert.DoesNotContain(aheadMeshes, m => planMeshes.Any(p => ReferenceEquals(p, m)) || Renderers(copiedNow).Any(r => ReferenceEquals(r.Mesh, m)));
     }
 
     [Fact]

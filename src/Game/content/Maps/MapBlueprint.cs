@@ -10,6 +10,10 @@ namespace HideAndSmash;
 /// </summary>
 public sealed class MapBlueprint
 {
+    // Copies of the meshes and the surface made ahead by the planning worker; the next build takes them instead of
+    // copying on the frame thread. Taken at most once: a build finding none copies for itself.
+    private MapBlueprintCopy? ready;
+
     internal MapBlueprint(MapMeshBatch ground, MapMeshBatch structure, List<MapFencePlan> fences, int fencesStamp, MapFadePlan fade, NavMeshData surface)
     {
         Ground = ground;
@@ -37,4 +41,14 @@ public sealed class MapBlueprint
 
     /// <summary>The walkable surface as built (each scene uses a fresh copy).</summary>
     public NavMeshData Surface { get; }
+
+    /// <summary>Makes the copies the next build takes (plain data only: any thread); does nothing when some wait already.</summary>
+    public void MakeCopyAhead()
+    {
+        if (Volatile.Read(ref ready) != null) return;
+        Interlocked.CompareExchange(ref ready, new MapBlueprintCopy(this), null);
+    }
+
+    /// <summary>The copies made ahead, handed out once; null when none were made (or another build took them).</summary>
+    internal MapBlueprintCopy? TakeCopyAhead() => Interlocked.Exchange(ref ready, null);
 }

@@ -63,8 +63,11 @@ internal static class MapBlueprintScene
         }
     }
 
-    /// <summary>The fade table (when the map has solids) and a renderer per mesh, each drawing its own copy.</summary>
-    public static void MakeMeshes(MapBlueprint plan, GameObject geometry, Collider[] colliders)
+    /// <summary>
+    /// The fade table (when the map has solids) and a renderer per mesh, each drawing its own copy: the one in
+    /// <paramref name="copy"/> when copies were made ahead, else one made now.
+    /// </summary>
+    public static void MakeMeshes(MapBlueprint plan, GameObject geometry, Collider[] colliders, MapBlueprintCopy? copy = null)
     {
         MapFadeSections? sections = null;
         if (plan.Fade.SolidCount > 0)
@@ -73,12 +76,14 @@ internal static class MapBlueprintScene
             sections.Use(plan.Fade);
             for (int i = 0; i < colliders.Length; i++) sections.AddCollider(colliders[i], i);
         }
+        int made = 0;
         foreach (var batch in new[] { plan.Ground, plan.Structure })
             foreach (var part in batch.Parts)
             {
                 var obj = new GameObject(part.Name, geometry.Transform);
                 var renderer = obj.AddComponent<MeshRenderer>();
-                renderer.Mesh = part.Mesh.Clone(part.Name);
+                renderer.Mesh = copy?.Meshes[made] ?? part.Mesh.Clone(part.Name);
+                made++;
                 renderer.OwnsMesh = true;
                 renderer.SharedMaterial = MapMaterials.VertexColoured;
                 sections?.AddRenderer(renderer, part);

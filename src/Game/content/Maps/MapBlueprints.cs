@@ -57,23 +57,34 @@ public static class MapBlueprints
         }
     }
 
-    /// <summary>Starts a worker thread on the entries not yet started, in order; returns at once.</summary>
-    public static void PrepareInBackground(IReadOnlyList<Entry> entries)
+    /// <summary>
+    /// Starts a worker thread on the entries not yet started, in order, then on <paramref name="afterwards"/> (plain
+    /// data work that may wait for the plans); returns at once.
+    /// </summary>
+    public static void PrepareInBackground(IReadOnlyList<Entry> entries, Action? afterwards = null)
     {
         var pending = new List<Entry>();
         foreach (var e in entries)
             if (!e.IsStarted) pending.Add(e);
-        if (pending.Count == 0) return;
-        var thread = new Thread(() => Work(pending)) { IsBackground = true, Name = "Map blueprints", Priority = ThreadPriority.BelowNormal };
+        if (pending.Count == 0 && afterwards == null) return;
+        var thread = new Thread(() => Work(pending, afterwards)) { IsBackground = true, Name = "Map blueprints", Priority = ThreadPriority.BelowNormal };
         thread.Start();
     }
 
-    private static void Work(List<Entry> entries)
+    private static void Work(List<Entry> entries, Action? afterwards)
+    {
+        Plan(entries);
+        afterwards?.Invoke();
+    }
+
+    private static void Plan(List<Entry> entries)
     {
         foreach (var e in entries)
         {
             if (e.IsStarted) continue;
-            try { e.Take(); }
+            // The first build's copies too: a map is most often played more than once from the same plan,
+            // but its first load is the one the player waits on.
+            try { e.Take().MakeCopyAhead(); }
             catch (Exception ex) { Log.Error($"Map blueprint: {ex.GetType().Name}: {ex.Message}; the map's load meets the same fault."); }
         }
     }

@@ -60,7 +60,8 @@ public static class MapSceneBuilder
 
         var geometry = new GameObject("Geometry", root.Transform) { Layer = GameLayers.MapCollider };
         var colliders = MapBlueprintScene.MakeColliders(plan, layout, geometry.Transform);
-        MapBlueprintScene.MakeMeshes(plan, geometry, colliders);
+        var copy = plan.TakeCopyAhead();
+        MapBlueprintScene.MakeMeshes(plan, geometry, colliders, copy);
 
         var roomsRoot = new GameObject("Rooms", root.Transform);
         foreach (var r in layout.Rooms) map.rooms.Add(BuildRoom(r, layout.WallHeight, roomsRoot.Transform));
@@ -75,7 +76,7 @@ public static class MapSceneBuilder
 
         map.mapViewCam = BuildViewCamera(layout.ViewCamera, root.Transform);
 
-        NavMeshBuilder.Use(plan.Surface, root.Scene);
+        NavMeshBuilder.Use(plan.Surface, root.Scene, copy?.Surface);
         return map;
     }
 

@@ -45,13 +45,14 @@ public static class MapScenes
     /// Starts making the blueprints of the registered maps among <paramref name="playable"/> (build indices) on a
     /// worker thread; returns at once. Called whenever home is up: the start-up's own work is done, and the player's
     /// next tap on a map finds its plan made or nearly. Maps not yet playable wait until they are: planning them all
-    /// at once would only keep the worker, and the runtime's background compiler, from the round's own code.
+    /// at once would only keep the worker, and the runtime's background compiler, from the round's own code. The
+    /// worker then runs <paramref name="afterwards"/> (plain data work the first round needs after its map).
     /// </summary>
-    public static void PlanInBackground(IReadOnlyCollection<int> playable)
+    public static void PlanInBackground(IReadOnlyCollection<int> playable, Action? afterwards = null)
     {
         var order = new List<MapBlueprints.Entry>();
         foreach (var e in registered) if (playable.Contains(e.MapId)) order.Add(e);
-        MapBlueprints.PrepareInBackground(order);
+        MapBlueprints.PrepareInBackground(order, afterwards);
     }
 
     /// <summary>The layout at a resource path, or null (with a log line) when it is missing or malformed.</summary>

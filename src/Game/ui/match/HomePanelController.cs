@@ -73,8 +73,8 @@ public class HomePanelController : BaseUIMenu
         opening = null;
     }
 
-    // Home is up and the start-up's work done: the scenes of the maps the player can play are planned on a worker
-    // from now, so the first tap on a map finds its plan made.
+    // Home is up and the start-up's work done: the scenes of the maps the player can play, and the props' meshes,
+    // are made on a worker from now, so the first tap on a map finds them made.
     private static void PlanMaps()
     {
         var maps = StaticDataManager.Ins?.MapData.Data;
@@ -82,7 +82,7 @@ public class HomePanelController : BaseUIMenu
         var open = new List<int>();
         for (int i = 0; maps != null && i < maps.Count && i < saves.Count; i++)
             if (saves[i].Unlock) open.Add(maps[i].MapId);
-        MapScenes.PlanInBackground(open);
+        MapScenes.PlanInBackground(open, PropModels.MeshesAhead());
     }
 
     private void LayoutMapButtons()

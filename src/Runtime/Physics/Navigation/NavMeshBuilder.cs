@@ -58,7 +58,7 @@ public static class NavMeshBuilder
     }
 
     /// <summary>
-    /// Builds a surface from solid boxes given as data, without making it current (see <see cref="Use"/>). It reads
+    /// Builds a surface from solid boxes given as data, without making it current (see <see cref="Use(NavMeshData, Scene?)"/>). It reads
     /// and writes nothing but its arguments, so a map's surface can be made on a worker thread while the game runs;
     /// the boxes give the same surface as box colliders standing at those places.
     /// </summary>
@@ -75,13 +75,25 @@ public static class NavMeshBuilder
     /// current surface, dropped again when <paramref name="source"/> (a map scene) is unloaded. The copy is returned;
     /// <paramref name="built"/> stays as it was, ready for the next time.
     /// </summary>
-    public static NavMeshData Use(NavMeshData built, Scene? source)
+    public static NavMeshData Use(NavMeshData built, Scene? source) => Use(built, source, null);
+
+    /// <summary>
+    /// As <see cref="Use(NavMeshData, Scene)"/>, taking <paramref name="copy"/> (from <see cref="Copy"/> of
+    /// <paramref name="built"/>, never used before) as the fresh copy when given, so the copying can be done ahead.
+    /// </summary>
+    public static NavMeshData Use(NavMeshData built, Scene? source, NavMeshData? copy)
     {
-        var data = built.FreshCopy();
+        var data = copy ?? built.FreshCopy();
         data.SourceScene = source != null && source.BuildIndex > 0 ? source : null;
         NavMesh.SetData(data);
         return data;
     }
+
+    /// <summary>
+    /// A fresh copy of <paramref name="built"/> for a later <see cref="Use(NavMeshData, Scene, NavMeshData)"/>. It reads
+    /// nothing but <paramref name="built"/>, which no one changes, so it may be made on a worker thread.
+    /// </summary>
+    public static NavMeshData Copy(NavMeshData built) => built.FreshCopy();
 
     private static NavMeshBuildSettings Checked(NavMeshBuildSettings? settings)
     {
