@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
@@ -55,11 +56,18 @@ public sealed class KillHarness
         random = new Random(seed);
     }
 
-    /// <summary>The game's entry assembly beside <paramref name="folder"/>'s files (the bench and the tests reference the game, so it is built next to them).</summary>
-    public static string FindGame(string folder)
+    /// <summary>
+    /// The game's entry assembly in its own output folder (the bench and the tests reference the game, so it is built
+    /// with them; the build records where, see GameFolder.targets). The game is self-contained: only that folder holds
+    /// its runtime, so it starts there and not from the copy of its files beside ours.
+    /// </summary>
+    public static string FindGame()
     {
+        string? folder = typeof(KillHarness).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == "GameFolder")?.Value;
+        if (string.IsNullOrEmpty(folder)) throw new InvalidOperationException("This build does not record the game's folder (GameFolder.targets).");
         string dll = Path.Combine(folder, "HideAndSmash.App.dll");
-        return File.Exists(dll) ? dll : throw new FileNotFoundException($"The game is not built beside {folder}.", dll);
+        return File.Exists(dll) ? dll : throw new FileNotFoundException($"The game is not built in {folder}.", dll);
     }
 
     /// <summary>
