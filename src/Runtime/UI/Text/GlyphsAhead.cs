@@ -62,37 +62,6 @@ public static class GlyphsAhead
             }
             catch (Exception) { }
         }
-        try { WarmDrawingCode(store, rasterizer, texts, pixelScale); }
-        catch (Exception) { }
-    }
-
-    /// <summary>
-    /// Lays the texts out and takes their glyphs through an atlas of no pages: the first frame's text drawing runs
-    /// code compiled at its first call (the layout's and the atlas's collections of our own types), compiled here.
-    /// </summary>
-    private static void WarmDrawingCode(PreparedGlyphs store, IGlyphRasterizer rasterizer, IReadOnlyList<TextAhead> texts, float pixelScale)
-    {
-        var atlas = new UIAtlas(new NoPages(), rasterizer, ahead: store);
-        var layout = new TextLayout();
-        foreach (var text in texts)
-        {
-            if (UIFonts.Get(text.FontName) is not TrueTypeFont face) continue;
-            layout.Build(text.Text, face, text.FontSize, new Rect(-text.Box / 2f, text.Box), TextAnchor.MiddleCenter, false, 1f, bestFit: true, text.MinFontSize);
-            int size = BatchedUIPainter.GlyphSizeFor(layout.FontSize, pixelScale, face, out float k, out _);
-            foreach (var glyph in layout.Glyphs)
-            {
-                if (glyph.Codepoint == ' ') continue;
-                atlas.TryGetGlyph(face, size, glyph.Codepoint, out _);
-                if (text.OutlineWidth > 0f) atlas.TryGetOutlineGlyph(face, size, glyph.Codepoint, text.OutlineWidth / k, text.OutlineOpacity, out _);
-            }
-        }
-    }
-
-    /// <summary>Pages that keep nothing.</summary>
-    private sealed class NoPages : IUIAtlasPages
-    {
-        public void CreatePage(int page, int width, int height) { }
-        public void Upload(AtlasSlot slot, byte[] rgba) { }
     }
 }
 
