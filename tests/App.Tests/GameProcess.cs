@@ -13,13 +13,9 @@ internal static class GameProcess
     /// <summary>The native launcher beside <see cref="Dll"/>: a self-contained game starts through it, as on a player's system.</summary>
     public static string Launcher => Path.ChangeExtension(Dll, OperatingSystem.IsWindows() ? ".exe" : null);
 
-    public static Outcome Run(int timeoutSeconds, params string[] args) => Run(timeoutSeconds, new Dictionary<string, string>(), args);
-
-    /// <summary>As <see cref="Run(int, string[])"/>, with <paramref name="environment"/> added to the game's environment.</summary>
-    public static Outcome Run(int timeoutSeconds, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static Outcome Run(int timeoutSeconds, params string[] args)
     {
         var info = new ProcessStartInfo(Launcher) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var (name, value) in environment) info.Environment[name] = value;
         foreach (var a in args) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
         var output = p.StandardOutput.ReadToEndAsync();
