@@ -18,6 +18,7 @@ internal static class HuntBench
     {
         AudioSystem.DeviceMode = AudioDeviceMode.Off;
         var engine = Engine.Create(new EngineOptions { Seed = 5, FixedDeltaTime = Step });
+        engine.ShowsFrames = true; // as the window: every frame is shown, with all that only the picture needs
         Prefs.Store = new MemoryKeyValueStore();
         Prefs.SetInt(DynamicDataManager.TutorialPrefString, 8);
         Log.ToConsole = false;
@@ -51,6 +52,7 @@ internal static class HuntBench
         Raylib.BeginDrawing();
         engine.RunPhase(FramePhase.Render);
         Raylib.EndDrawing();
+        engine.FrameShown();
     }
 
     private static void Measure(Engine engine, string map)

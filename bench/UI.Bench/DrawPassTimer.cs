@@ -47,6 +47,7 @@ internal sealed partial class DrawPassTimer
             glFinish();
             long t2 = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            Engine.Current.FrameShown();
             submitted[i] = Ms(t0, t1);
             finished[i] = Ms(t0, t2);
             world[i] = RenderStats.CpuMilliseconds;

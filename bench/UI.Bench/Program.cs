@@ -41,7 +41,7 @@ internal static class UiBench
 
     public static void Run(int frames, string outDir)
     {
-        Engine.Create(new EngineOptions { Seed = 1, FixedDeltaTime = 1f / 60f });
+        Engine.Create(new EngineOptions { Seed = 1, FixedDeltaTime = 1f / 60f }).ShowsFrames = true; // as the window
         Resources.Clear();
         Prefs.Store = new MemoryKeyValueStore();
         Prefs.SetInt(DynamicDataManager.TutorialPrefString, 8);
@@ -131,6 +131,7 @@ internal static class UiBench
             Engine.Current.RunPhase(FramePhase.Render);
             draw.Stop();
             Raylib.EndDrawing();
+            Engine.Current.FrameShown();
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         double layoutsPerFrame = (double)(Canvas.LayoutPasses - layoutsBefore) / frames;
@@ -147,5 +148,6 @@ internal static class UiBench
         Raylib.BeginDrawing();
         Engine.Current.RunPhase(FramePhase.Render);
         Raylib.EndDrawing();
+        Engine.Current.FrameShown();
     }
 }

@@ -29,6 +29,8 @@ public class CommentBubbleLayout : Component
     /// <inheritdoc/>
     protected override void LateUpdate()
     {
+        // PERF: where comments are drawn matters only to a shown picture.
+        if (!Engine.Current.ShowsFrames) return;
         var cam = Camera.Main;
         shown.Clear();
         placed.Clear();

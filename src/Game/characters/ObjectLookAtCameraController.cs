@@ -12,6 +12,8 @@ public class ObjectLookAtCameraController : Component
 
     protected override void LateUpdate()
     {
+        // PERF: a label's turn is for the picture alone (it holds nothing that collides).
+        if (!Engine.Current.ShowsFrames) return;
         if (camera == null || camera.GameObject.IsDestroyed)
         {
             camera = Camera.Main?.Transform;

@@ -36,7 +36,8 @@ public class WorldTextScaler : Component
 
     protected override void LateUpdate()
     {
-        if (text == null) return;
+        // PERF: the text's size is for the picture alone.
+        if (text == null || !Engine.Current.ShowsFrames) return;
         // At 0 the text is too small to draw, so a shrunk bubble is gone.
         text.Size = WantedSize * screenFit;
     }

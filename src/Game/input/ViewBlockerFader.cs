@@ -50,6 +50,8 @@ public class ViewBlockerFader : Component
 
     protected override void LateUpdate()
     {
+        // PERF: fading is for the picture alone; with none shown (headless) nobody's view needs clearing.
+        if (!Engine.Current.ShowsFrames) return;
         for (int i = 0; i < fading.Count; i++) { var f = fading[i]; f.InTheWay = false; fading[i] = f; }
         if (target != null && target.GameObject.ActiveInHierarchy && ShowsTarget()) FindWhatIsInTheWay(Transform.Position, target);
 

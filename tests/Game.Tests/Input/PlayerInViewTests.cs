@@ -23,6 +23,7 @@ public class PlayerInViewTests
         Log.ToConsole = false;
         var game = GameBootstrap.Build(AdSettings.Off());
         engine.RunFrames(90);
+        engine.ShowsFrames = true; // as in the window: the fading is for a shown picture
         bool chosen = false;
         game.PlayerChooseRole += _ => chosen = true;
         game.OnPlayButtonClick(mapIndex);

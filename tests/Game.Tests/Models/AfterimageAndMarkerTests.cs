@@ -78,6 +78,7 @@ public class AfterimageAndMarkerTests
     public void A_label_takes_the_cameras_orientation()
     {
         var engine = ModelTestEnv.Start();
+        engine.ShowsFrames = true; // a label turns for a shown picture
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0, 10, -10);
         cam.Transform.Rotation = MathUtil.FromEuler(40, 20, 0);

@@ -35,6 +35,7 @@ public class CommentBubbleTests
     public void A_comment_shows_clear_above_the_name_and_readable_then_shrinks_away(float pitch, float distance, bool pooledBot)
     {
         var world = new FlatWorld();
+        world.Engine.ShowsFrames = true; // the comments are laid out for a shown picture
         BaseCharacterController player = pooledBot ? world.HiderBot(new Vector3(3f, 0f, 2f), play: false) : world.Player;
         player.playerName!.Text = "Username29";
         var cam = LookDownAt(player.Transform.Position + new Vector3(0f, CharacterParts.BodyHeight, 0f), pitch, distance);
@@ -68,6 +69,7 @@ public class CommentBubbleTests
     public void Comments_said_at_once_stay_on_screen_and_apart(float spacing)
     {
         var world = new FlatWorld();
+        world.Engine.ShowsFrames = true; // the comments are laid out for a shown picture
         Screen.Width = 540;
         Screen.Height = 960;
         new GameObject("CommentBubbleLayout").AddComponent<CommentBubbleLayout>();
@@ -96,6 +98,7 @@ public class CommentBubbleTests
     public void A_comment_right_in_front_of_the_camera_is_drawn_to_fit()
     {
         var world = new FlatWorld();
+        world.Engine.ShowsFrames = true; // the comments are laid out for a shown picture
         Screen.Width = 540;
         Screen.Height = 960;
         new GameObject("CommentBubbleLayout").AddComponent<CommentBubbleLayout>();
