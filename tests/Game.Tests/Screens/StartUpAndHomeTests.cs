@@ -139,6 +139,18 @@ public class StartUpAndHomeTests
     }
 
     [Fact]
+    public void WhileHomeWaitsForATapTheRoundsScreensAreMadeAheadButNotOpened()
+    {
+        var w = new ScreensWorld();
+        w.PastStartUp();
+        foreach (var name in HomePanelController.RoundScreens)
+        {
+            Assert.True(UIScreenTemplates.IsBuilt(w.Canvas.UIPath + name), $"{name} is made ahead");
+            Assert.False(w.Canvas.LoadedUI.ContainsKey(name), $"{name} waits for the round to open it");
+        }
+    }
+
+    [Fact]
     public void InAWindowHomeAndTheMapsAreMadeOnceTheLoadingScreenIsShownAndStillPlay()
     {
         using var w = new GameTestHost(new GameTestOptions

@@ -191,6 +191,22 @@ public class CanvasManager : Component
         return ui;
     }
 
+    /// <summary>
+    /// Builds the templates of the screens <paramref name="names"/> ahead of their first opening, one a frame from the
+    /// next frame on, so that opening one later only copies its template. A name already built costs nothing.
+    /// </summary>
+    public void PrepareAhead(IReadOnlyList<string> names)
+    {
+        for (int i = 0; i < names.Count; i++)
+        {
+            string path = UIPath + names[i];
+            Engine.Current.AfterFrames(i + 1, () =>
+            {
+                if (!IsDestroyed) Resources.Load<GameObject>(path);
+            });
+        }
+    }
+
     /// <summary>Closes the oldest listed screen named <paramref name="name"/> (layers Menu, Popup, Top in turn).</summary>
     public void CloseUI(string name)
     {

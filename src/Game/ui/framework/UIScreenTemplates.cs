@@ -19,6 +19,9 @@ public static class UIScreenTemplates
     /// Registers the template of screen <paramref name="name"/>: a full-screen root carrying controller T in
     /// <paramref name="layer"/>, filled by <paramref name="build"/>.
     /// </summary>
+    /// <summary>True once the template at <paramref name="path"/> is built (and not destroyed since).</summary>
+    public static bool IsBuilt(string path) => built.TryGetValue(path, out var t) && !t.IsDestroyed;
+
     public static void Register<T>(string name, UILayer layer, Action<T> build, string pathPrefix = "UI/") where T : BaseUIMenu, new()
     {
         Resources.Register(pathPrefix + name, () => Build(pathPrefix + name, name, layer, build));

@@ -61,6 +61,7 @@ public class HomePanelController : BaseUIMenu
         FollowGift(DynamicDataManager.Ins);
         StartupClock.Mark("home ready");
         PlanMaps();
+        CanvasManager.Ins?.PrepareAhead(RoundScreens);
         while (LoadingPanelController.isOn) yield return null;
         var save = DynamicDataManager.Ins;
         if (save.TutorialStep == 0)
@@ -72,6 +73,10 @@ public class HomePanelController : BaseUIMenu
         else if (save.CheckNewDay()) CanvasManager.Ins?.OpenUI(UIConfig.DailyGift, null, 99);
         opening = null;
     }
+
+    /// <summary>The screens a round opens on the way (the end popups of either result too): made while home waits for a tap.</summary>
+    public static readonly IReadOnlyList<string> RoundScreens =
+        new[] { UIConfig.SelectRole, UIConfig.Gameplay, UIConfig.Lose, UIConfig.LoseCoin, UIConfig.Win };
 
     // Home is up and the start-up's work done: the scenes of the maps the player can play, and the props' meshes,
     // are made on a worker from now, so the first tap on a map finds them made.
