@@ -17,7 +17,7 @@ public static class MapScenes
     /// <summary>
     /// Reads every layout and registers its scene builder by build index; unreadable layouts are logged and skipped.
     /// A map's scene is built from its blueprint (<see cref="MapBlueprints"/>): made by <see cref="PlanInBackground"/>
-    /// ahead of the map's first load, or by that load.
+    /// ahead of the map's first load (the first map's at once), or by that load.
     /// </summary>
     public static int RegisterAll(SceneManager scenes)
     {
@@ -38,6 +38,9 @@ public static class MapScenes
             count++;
         }
         registered = blueprints;
+        // The first map is open on every save: its plan starts as soon as it is registered rather than once home is
+        // up, so that even a tap the moment home shows (the autopilot's) finds it made.
+        if (blueprints.Count > 0) MapBlueprints.PrepareInBackground(new[] { blueprints[0] });
         return count;
     }
 
