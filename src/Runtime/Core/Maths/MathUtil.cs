@@ -12,8 +12,22 @@ public static class MathUtil
     public const float Rad2Deg = 180f / MathF.PI;
 
     /// <summary>Rotation from Euler degrees, applied Z, then X, then Y.</summary>
-    public static Quaternion FromEuler(Vector3 degrees) =>
-        Quaternion.CreateFromYawPitchRoll(degrees.Y * Deg2Rad, degrees.X * Deg2Rad, degrees.Z * Deg2Rad);
+    /// <remarks>
+    /// PERF: the same product as <see cref="Quaternion.CreateFromYawPitchRoll"/>, in scalar maths: the library's
+    /// vector sine and cosine cannot be precompiled, so every fresh process ran them unoptimised until the JIT
+    /// caught up, several times a frame (cameras, turning bodies, spinning widgets).
+    /// </remarks>
+    public static Quaternion FromEuler(Vector3 degrees)
+    {
+        var (sp, cp) = MathF.SinCos(degrees.X * Deg2Rad * 0.5f);
+        var (sy, cy) = MathF.SinCos(degrees.Y * Deg2Rad * 0.5f);
+        var (sr, cr) = MathF.SinCos(degrees.Z * Deg2Rad * 0.5f);
+        return new Quaternion(
+            cy * sp * cr + sy * cp * sr,
+            sy * cp * cr - cy * sp * sr,
+            cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr);
+    }
 
     /// <summary>Rotation from Euler degrees, applied Z, then X, then Y.</summary>
     public static Quaternion FromEuler(float x, float y, float z) => FromEuler(new Vector3(x, y, z));
