@@ -22,3 +22,24 @@ public class EulerRotationTests
         Assert.True(diff.Length() < 1e-6f, $"{got} against {expected}");
     }
 }
+
+/// <summary>A vector turned by a quaternion: the library's product, worked out in scalar maths.</summary>
+public class VectorRotationTests
+{
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f)]
+    [InlineData(0f, 0.7071068f, 0f, 0.7071068f)]
+    [InlineData(0.2f, -0.4f, 0.1f, 0.8888194f)]
+    [InlineData(-0.5f, 0.5f, -0.5f, 0.5f)]
+    [InlineData(0.3f, 0.9f, -1.2f, 2f)]
+    public void Rotate_matches_the_librarys_transform(float x, float y, float z, float w)
+    {
+        var q = Quaternion.Normalize(new Quaternion(x, y, z, w));
+        foreach (var v in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, new Vector3(3f, -1.5f, 0.25f) })
+        {
+            var expected = Vector3.Transform(v, q);
+            var got = MathUtil.Rotate(v, q);
+            Assert.True(Vector3.Distance(expected, got) <= 1e-5f * MathF.Max(1f, expected.Length()), $"{v} by {q}: {got} against {expected}");
+        }
+    }
+}

@@ -32,7 +32,7 @@ public static class HammerFan
     public static void Scan(Vector3 origin, Vector3 forward, float reach, int layerMask,
         Dictionary<int, BaseObjectController> found, BaseObjectController? self)
     {
-        for (int i = 0; i < turns.Length; i++) directions[i] = Vector3.Transform(forward, turns[i]);
+        for (int i = 0; i < turns.Length; i++) directions[i] = MathUtil.Rotate(forward, turns[i]);
         // PERF: one cast for the whole fan (what is near the hammer is gathered once); the hits come ray by ray,
         // nearest first, so what is found is collected in the same order as ray after ray would.
         Physics.RaycastAllFrom(origin, directions, reach, layerMask, hits);

@@ -57,7 +57,7 @@ public partial class PlayerController : IControllerHitListener
     {
         var flat = Normalised(new Vector3(cameraForward.X, 0f, cameraForward.Z));
         float angle = MathF.Atan2(stick.X, stick.Y) * MathUtil.Rad2Deg;
-        return Normalised(Vector3.Transform(flat, MathUtil.AngleAxis(angle, Vector3.UnitY)));
+        return Normalised(MathUtil.Rotate(flat, MathUtil.AngleAxis(angle, Vector3.UnitY)));
     }
 
     private static Vector3 Normalised(Vector3 v)

@@ -42,7 +42,7 @@ public sealed class CapsuleCollider : Collider
         }
         float r = radius * sideScale;
         float h = MathF.Max(height * axisScale, 2f * r);
-        var half = Vector3.Transform(axis, rotation) * (h * 0.5f - r);
+        var half = MathUtil.Rotate(axis, rotation) * (h * 0.5f - r);
         return WorldShape.Swept(ShapeKind.Capsule, worldCenter - half, worldCenter + half, r);
     }
 }

@@ -103,7 +103,7 @@ public sealed class CharacterController : Component
     {
         var t = Transform;
         var sc = Vector3.Abs(t.LossyScale);
-        var c = objectPosition + Vector3.Transform(center * sc, t.Rotation);
+        var c = objectPosition + MathUtil.Rotate(center * sc, t.Rotation);
         // The controller stays upright whatever the object's rotation.
         return CapsuleCollider.Build(c, Quaternion.Identity, sc, radius, height, 1);
     }

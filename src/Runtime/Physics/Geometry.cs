@@ -76,8 +76,8 @@ internal static class Geometry
     public static bool RayBox(in WorldShape s, Vector3 origin, Vector3 dir, float max, out float t, out Vector3 normal)
     {
         t = 0; normal = default;
-        var o = Vector3.Transform(origin - s.Center, s.InverseRotation);
-        var d = Vector3.Transform(dir, s.InverseRotation);
+        var o = MathUtil.Rotate(origin - s.Center, s.InverseRotation);
+        var d = MathUtil.Rotate(dir, s.InverseRotation);
         var h = s.HalfExtents;
         if (MathF.Abs(o.X) <= h.X && MathF.Abs(o.Y) <= h.Y && MathF.Abs(o.Z) <= h.Z) return false;
         float tmin = float.NegativeInfinity, tmax = float.PositiveInfinity;
@@ -102,7 +102,7 @@ internal static class Geometry
         if (tmin < 0f || tmin > max) return false;
         t = tmin;
         var ln = axis == 0 ? new Vector3(sign, 0, 0) : axis == 1 ? new Vector3(0, sign, 0) : new Vector3(0, 0, sign);
-        normal = Vector3.Transform(ln, s.Rotation);
+        normal = MathUtil.Rotate(ln, s.Rotation);
         return true;
     }
 
@@ -120,10 +120,10 @@ internal static class Geometry
     private static bool EndInsideBox(Vector3 a, Vector3 b, in WorldShape box)
     {
         var h = box.HalfExtents;
-        var la = Vector3.Transform(a - box.Center, box.InverseRotation);
+        var la = MathUtil.Rotate(a - box.Center, box.InverseRotation);
         if (Vector3.Clamp(la, -h, h) == la) return true;
         if ((b - a).LengthSquared() < 1e-10f) return false; // a point: the search looks at that end only
-        var lb = Vector3.Transform(b - box.Center, box.InverseRotation);
+        var lb = MathUtil.Rotate(b - box.Center, box.InverseRotation);
         return Vector3.Clamp(lb, -h, h) == lb;
     }
 
@@ -156,8 +156,8 @@ internal static class Geometry
     /// <summary>Segment a–b swept by radius r against an oriented box; normal points from the box to the segment.</summary>
     public static bool SweptBox(Vector3 a, Vector3 b, float r, in WorldShape box, out Vector3 normal, out float depth)
     {
-        var la = Vector3.Transform(a - box.Center, box.InverseRotation);
-        var lb = Vector3.Transform(b - box.Center, box.InverseRotation);
+        var la = MathUtil.Rotate(a - box.Center, box.InverseRotation);
+        var lb = MathUtil.Rotate(b - box.Center, box.InverseRotation);
         var h = box.HalfExtents;
         var p = ClosestPointOnSegmentToBox(la, lb, h);
         var q = Vector3.Clamp(p, -h, h);
@@ -180,7 +180,7 @@ internal static class Geometry
             else if (gap.Y <= gap.Z) { ln = new Vector3(0, p.Y >= 0 ? 1 : -1, 0); depth = gap.Y + r; }
             else { ln = new Vector3(0, 0, p.Z >= 0 ? 1 : -1); depth = gap.Z + r; }
         }
-        normal = Vector3.Transform(ln, box.Rotation);
+        normal = MathUtil.Rotate(ln, box.Rotation);
         return true;
     }
 
@@ -221,8 +221,8 @@ internal static class Geometry
     {
         if (s.Kind == ShapeKind.Box)
         {
-            var local = Vector3.Transform(point - s.Center, s.InverseRotation);
-            return s.Center + Vector3.Transform(Vector3.Clamp(local, -s.HalfExtents, s.HalfExtents), s.Rotation);
+            var local = MathUtil.Rotate(point - s.Center, s.InverseRotation);
+            return s.Center + MathUtil.Rotate(Vector3.Clamp(local, -s.HalfExtents, s.HalfExtents), s.Rotation);
         }
         var c = ClosestOnSegment(point, s.P0, s.P1);
         var d = point - c;
@@ -275,8 +275,8 @@ internal static class Geometry
     {
         Span<Vector3> ua = stackalloc Vector3[3];
         Span<Vector3> ub = stackalloc Vector3[3];
-        ua[0] = Vector3.Transform(Vector3.UnitX, a.Rotation); ua[1] = Vector3.Transform(Vector3.UnitY, a.Rotation); ua[2] = Vector3.Transform(Vector3.UnitZ, a.Rotation);
-        ub[0] = Vector3.Transform(Vector3.UnitX, b.Rotation); ub[1] = Vector3.Transform(Vector3.UnitY, b.Rotation); ub[2] = Vector3.Transform(Vector3.UnitZ, b.Rotation);
+        ua[0] = MathUtil.Rotate(Vector3.UnitX, a.Rotation); ua[1] = MathUtil.Rotate(Vector3.UnitY, a.Rotation); ua[2] = MathUtil.Rotate(Vector3.UnitZ, a.Rotation);
+        ub[0] = MathUtil.Rotate(Vector3.UnitX, b.Rotation); ub[1] = MathUtil.Rotate(Vector3.UnitY, b.Rotation); ub[2] = MathUtil.Rotate(Vector3.UnitZ, b.Rotation);
         var t = b.Center - a.Center;
         for (int i = 0; i < 3; i++) if (Separated(ua[i], t, a, b, ua, ub)) return false;
         for (int i = 0; i < 3; i++) if (Separated(ub[i], t, a, b, ua, ub)) return false;

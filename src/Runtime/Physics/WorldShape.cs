@@ -20,9 +20,9 @@ internal struct WorldShape
     public static WorldShape Box(Vector3 center, Quaternion rotation, Vector3 halfExtents)
     {
         var s = new WorldShape { Kind = ShapeKind.Box, Center = center, Rotation = rotation, InverseRotation = Quaternion.Conjugate(rotation), HalfExtents = Vector3.Abs(halfExtents) };
-        var ax = Vector3.Transform(new Vector3(s.HalfExtents.X, 0, 0), rotation);
-        var ay = Vector3.Transform(new Vector3(0, s.HalfExtents.Y, 0), rotation);
-        var az = Vector3.Transform(new Vector3(0, 0, s.HalfExtents.Z), rotation);
+        var ax = MathUtil.Rotate(new Vector3(s.HalfExtents.X, 0, 0), rotation);
+        var ay = MathUtil.Rotate(new Vector3(0, s.HalfExtents.Y, 0), rotation);
+        var az = MathUtil.Rotate(new Vector3(0, 0, s.HalfExtents.Z), rotation);
         var ext = Vector3.Abs(ax) + Vector3.Abs(ay) + Vector3.Abs(az);
         s.BoundsMin = center - ext;
         s.BoundsMax = center + ext;

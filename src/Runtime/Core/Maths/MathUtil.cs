@@ -29,15 +29,36 @@ public static class MathUtil
             cy * cp * cr + sy * sp * sr);
     }
 
+    /// <summary>
+    /// <paramref name="v"/> turned by the unit quaternion <paramref name="q"/>: the product Vector3.Transform(v, q)
+    /// gives, in scalar maths.
+    /// </summary>
+    /// <remarks>
+    /// PERF: the library's version leans on the processor's fused multiply-add, so the ahead-of-time compiler leaves
+    /// every method that uses it to the JIT: a fresh process then ran the physics queries, the cameras and whatever
+    /// turns a direction unoptimised until tiered compilation caught up, for thousands of frames.
+    /// </remarks>
+    public static Vector3 Rotate(Vector3 v, Quaternion q)
+    {
+        // v + 2w (u x v) + 2 u x (u x v), with u the quaternion's vector part.
+        float tx = 2f * (q.Y * v.Z - q.Z * v.Y);
+        float ty = 2f * (q.Z * v.X - q.X * v.Z);
+        float tz = 2f * (q.X * v.Y - q.Y * v.X);
+        return new Vector3(
+            v.X + q.W * tx + (q.Y * tz - q.Z * ty),
+            v.Y + q.W * ty + (q.Z * tx - q.X * tz),
+            v.Z + q.W * tz + (q.X * ty - q.Y * tx));
+    }
+
     /// <summary>Rotation from Euler degrees, applied Z, then X, then Y.</summary>
     public static Quaternion FromEuler(float x, float y, float z) => FromEuler(new Vector3(x, y, z));
 
     /// <summary>Euler degrees (each in 0..360) of a rotation, the inverse of <see cref="FromEuler(Vector3)"/>.</summary>
     public static Vector3 ToEuler(Quaternion q)
     {
-        var f = Vector3.Transform(Vector3.UnitZ, q);
-        var r = Vector3.Transform(Vector3.UnitX, q);
-        var u = Vector3.Transform(Vector3.UnitY, q);
+        var f = MathUtil.Rotate(Vector3.UnitZ, q);
+        var r = MathUtil.Rotate(Vector3.UnitX, q);
+        var u = MathUtil.Rotate(Vector3.UnitY, q);
         float x = MathF.Asin(Math.Clamp(-f.Y, -1f, 1f));
         float y, z;
         if (MathF.Abs(f.Y) < 0.9999f)

@@ -92,13 +92,13 @@ public sealed class Transform
     public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
 
     /// <summary>World +Z axis.</summary>
-    public Vector3 Forward { get => Vector3.Transform(Vector3.UnitZ, Rotation); set => Rotation = MathUtil.LookRotation(value, Vector3.UnitY); }
+    public Vector3 Forward { get => MathUtil.Rotate(Vector3.UnitZ, Rotation); set => Rotation = MathUtil.LookRotation(value, Vector3.UnitY); }
 
     /// <summary>World +X axis.</summary>
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Right => MathUtil.Rotate(Vector3.UnitX, Rotation);
 
     /// <summary>World +Y axis.</summary>
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => MathUtil.Rotate(Vector3.UnitY, Rotation);
 
     /// <summary>Moves this object under <paramref name="parent"/> keeping its world pose.</summary>
     public void SetParent(Transform? parent) => SetParent(parent, true);
@@ -208,10 +208,10 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, WorldToLocalMatrix);
 
     /// <summary>Local direction to world direction (rotation only).</summary>
-    public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, Rotation);
+    public Vector3 TransformDirection(Vector3 d) => MathUtil.Rotate(d, Rotation);
 
     /// <summary>World direction to local direction (rotation only).</summary>
-    public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(Rotation));
+    public Vector3 InverseTransformDirection(Vector3 d) => MathUtil.Rotate(d, Quaternion.Inverse(Rotation));
 
     /// <summary>Sets world position and rotation at once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation) { Position = position; Rotation = rotation; }

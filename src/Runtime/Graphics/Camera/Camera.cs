@@ -97,7 +97,7 @@ public sealed class Camera : Component
         float nx = Screen.Width > 0 ? screen.X / Screen.Width * 2f - 1f : 0f;
         float ny = Screen.Height > 0 ? 1f - screen.Y / Screen.Height * 2f : 0f;
         var local = Vector3.Normalize(new Vector3(nx * tan * Aspect, ny * tan, 1f));
-        var dir = Vector3.Transform(local, Transform.Rotation);
+        var dir = MathUtil.Rotate(local, Transform.Rotation);
         var origin = Transform.Position + dir * (NearClipPlane / MathF.Max(local.Z, 1e-4f));
         return new Ray(origin, dir);
     }
@@ -109,7 +109,7 @@ public sealed class Camera : Component
         float nx = Screen.Width > 0 ? screen.X / Screen.Width * 2f - 1f : 0f;
         float ny = Screen.Height > 0 ? 1f - screen.Y / Screen.Height * 2f : 0f;
         var local = new Vector3(nx * tan * Aspect * screen.Z, ny * tan * screen.Z, screen.Z);
-        return Transform.Position + Vector3.Transform(local, Transform.Rotation);
+        return Transform.Position + MathUtil.Rotate(local, Transform.Rotation);
     }
 
     /// <summary>True when any part of the world box may be on screen.</summary>

@@ -77,7 +77,7 @@ public sealed class VirtualCamera : Component
         if (Follow != null)
         {
             pos = Binding == VirtualCameraBinding.LockToTarget
-                ? Follow.Position + Vector3.Transform(FollowOffset, Follow.Rotation)
+                ? Follow.Position + MathUtil.Rotate(FollowOffset, Follow.Rotation)
                 : Follow.Position + FollowOffset;
         }
         bool damp = hasState && deltaTime > 0f;

@@ -138,7 +138,7 @@ public sealed class NavMeshObstacle : Component
                 }
                 else
                 {
-                    var local = Vector3.Transform(new Vector3(p.X - c.X, 0, p.Z - c.Z), inv);
+                    var local = MathUtil.Rotate(new Vector3(p.X - c.X, 0, p.Z - c.Z), inv);
                     float ox = MathF.Max(0f, MathF.Abs(local.X) - half.X), oz = MathF.Max(0f, MathF.Abs(local.Z) - half.Y);
                     inside = ox * ox + oz * oz < grow * grow;
                 }
