@@ -27,6 +27,13 @@ public class BaseObjectController : PoolableObjectController, ITriggerListener
     /// <summary>True while the object takes part in a running round.</summary>
     [NonSerialized] public bool isPlaying;
 
+    // What the last room check saw: it is done again only once the object has moved, crossed a volume's edge or been
+    // given another room (rooms stand still during a round).
+    private Vector3 checkedAt;
+    private RoomController? checkedRoom;
+    private int checkedVolumes = -1;
+    private bool volumesChanged = true;
+
     /// <summary>The prop id the rooms rate this object by; hiders in their own body report −1.</summary>
     public virtual int CurObjectId => curObjectId;
 
@@ -65,6 +72,7 @@ public class BaseObjectController : PoolableObjectController, ITriggerListener
             objectModelController = null;
         }
         inRoomCollider.Clear();
+        volumesChanged = true;
     }
 
     /// <summary>The per-frame step: while playing, keeps the current room right.</summary>
@@ -76,6 +84,7 @@ public class BaseObjectController : PoolableObjectController, ITriggerListener
     /// <summary>Puts the start room's own volume into the set of volumes the object is inside.</summary>
     protected void RecordStartRoom(RoomController? startRoom)
     {
+        volumesChanged = true;
         if (startRoom == null) return;
         inRoomCollider[startRoom.VolumeId] = startRoom;
     }
@@ -85,6 +94,18 @@ public class BaseObjectController : PoolableObjectController, ITriggerListener
     /// occupant entry there; outside every volume the object belongs to no room.
     /// </summary>
     public void CheckCurrentRoom()
+    {
+        var position = Transform.Position;
+        // PERF: most things in a round stand still, and every one of them asks each frame.
+        if (!volumesChanged && position == checkedAt && ReferenceEquals(curInRoom, checkedRoom) && inRoomCollider.Count == checkedVolumes) return;
+        FindCurrentRoom(position);
+        volumesChanged = false;
+        checkedAt = position;
+        checkedRoom = curInRoom;
+        checkedVolumes = inRoomCollider.Count;
+    }
+
+    private void FindCurrentRoom(Vector3 position)
     {
         if (inRoomCollider.Count == 0)
         {
@@ -96,7 +117,6 @@ public class BaseObjectController : PoolableObjectController, ITriggerListener
             return;
         }
 
-        var position = Transform.Position;
         RoomController? best = null;
         float bestDistance = float.MaxValue;
         // PERF: the struct enumerator of the dictionary allocates nothing.
@@ -121,14 +141,14 @@ public class BaseObjectController : PoolableObjectController, ITriggerListener
     {
         var room = RoomOfVolume(other);
         if (room == null) return;
-        inRoomCollider.TryAdd(other.InstanceId, room);
+        if (inRoomCollider.TryAdd(other.InstanceId, room)) volumesChanged = true;
     }
 
     /// <inheritdoc/>
     public virtual void OnTriggerExit(Collider other)
     {
         if (RoomOfVolume(other) == null) return;
-        inRoomCollider.Remove(other.InstanceId);
+        if (inRoomCollider.Remove(other.InstanceId)) volumesChanged = true;
     }
 
     /// <summary>The room owning a room volume (layer 7, the room on the volume's object or its parent), or none.</summary>
