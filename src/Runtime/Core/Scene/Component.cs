@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace HideAndSmash.Runtime;
 
@@ -20,7 +22,11 @@ public abstract class Component
     internal List<Routine>? routines;
 
     /// <summary>The object this component is attached to.</summary>
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached.");
+    // PERF: the throw sits in a helper so that this getter, met on every path of every frame, is inlined.
+    public GameObject GameObject => gameObject ?? NotAttached();
+
+    [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
+    private static GameObject NotAttached() => throw new InvalidOperationException("Component is not attached.");
 
     /// <summary>The attached object's transform.</summary>
     public Transform Transform => GameObject.Transform;

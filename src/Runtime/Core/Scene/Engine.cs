@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+
 namespace HideAndSmash.Runtime;
 
 /// <summary>
@@ -37,7 +40,11 @@ public sealed class Engine
     }
 
     /// <summary>The engine in use. Creating a <see cref="GameObject"/> needs one.</summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine: call Engine.Create first.");
+    // PERF: the throw sits in a helper so that this getter, met on every path of every frame, is inlined.
+    public static Engine Current => current ?? NoEngine();
+
+    [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
+    private static Engine NoEngine() => throw new InvalidOperationException("No engine: call Engine.Create first.");
 
     /// <summary>True once an engine exists.</summary>
     public static bool HasCurrent => current != null;
