@@ -31,6 +31,29 @@ public class MotionEffectTests
     }
 
     [Fact]
+    public void AGlowTurnsWhileShownWaitsWhileHiddenAndGoesOnFromWhereItWas()
+    {
+        UiTestEnv.Start(step: 0.05f);
+        var glow = Node("Glow", CanvasManager.Ins!.UILayerParents[0]);
+        var spin = glow.GameObject.AddComponent<SpinEffectController>();
+        spin.time = 4f;
+        Engine.Current.RunSeconds(1f);
+        Assert.True(spin.IsSpinning);
+        var turned = glow.Transform.Rotation;
+        Assert.True(MathUtil.ToEuler(turned).Z > 30f, "a quarter of a loop in its first second");
+
+        glow.GameObject.SetActive(false); // its screen closed
+        Engine.Current.RunSeconds(1f);
+        Assert.False(spin.IsSpinning);
+        Assert.Equal(turned, glow.Transform.Rotation);
+
+        glow.GameObject.SetActive(true);
+        Engine.Current.RunSeconds(1f);
+        float z = MathUtil.ToEuler(glow.Transform.Rotation).Z;
+        Assert.InRange(z, 150f, 210f); // half a loop: the hidden second did not count
+    }
+
+    [Fact]
     public void FiveIconsLandEvery015SecondsFrom04()
     {
         UiTestEnv.Start(step: 0.05f);
