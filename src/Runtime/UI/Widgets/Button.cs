@@ -87,5 +87,10 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
     }
 
     /// <inheritdoc/>
-    protected override void LateUpdate() => ApplyTint();
+    protected override void LateUpdate()
+    {
+        // PERF: each frame catches a group above turning interaction off, which only a shown picture needs (and the
+        // walk up the parents is not free); the button's own state changes repaint it at once either way.
+        if (Engine.Current.ShowsFrames) ApplyTint();
+    }
 }
