@@ -66,6 +66,93 @@ public class TriggerTests
         Assert.Equal(expected, room.Events);
     }
 
+    // A collider is only re-tested when its world pose or layer changed: every way that can happen without touching
+    // its own position must still be seen. Each case is a list of changes, one a frame, starting from the walker
+    // standing outside the room under a carrier at the origin (walker's local position (-10, 1, 0)).
+    public static TheoryData<string, string[]> IndirectChanges => new()
+    {
+        { "carrier moved in and out", new[] { "enter walker", "exit walker" } },
+        { "carrier's parent moved in", new[] { "enter walker" } },
+        { "carrier scaled down around the room", new[] { "enter walker", "exit walker" } },
+        { "re-parented keeping its local pose", new[] { "enter walker" } },
+        { "moved in and back within one frame", new string[0] },
+        { "layer changed to one the room ignores", new[] { "enter walker", "exit walker" } },
+        { "disabled, moved in and enabled within one frame", new[] { "enter walker" } },
+        { "added inside and removed within one frame", new string[0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(IndirectChanges))]
+    public void Changes_made_through_the_hierarchy_the_layer_or_enabling_are_noticed(string how, string[] expected)
+    {
+        var engine = Engine.Create();
+        var room = Build.Box("room", new Vector3(0, 1.5f, 0), new Vector3(6, 3, 6), TestLayers.Volume, trigger: true).GameObject.AddComponent<Recorder>();
+        var top = new GameObject("top");
+        var carrier = new GameObject("carrier");
+        carrier.Transform.SetParent(top.Transform);
+        var body = Build.Capsule("walker", new Vector3(-10, 1, 0));
+        body.Transform.SetParent(carrier.Transform, false);
+        engine.RunFrames(2);
+        Action[] frames = how switch
+        {
+            "carrier moved in and out" => new Action[]
+                { () => carrier.Transform.Position = new Vector3(10, 0, 0), () => carrier.Transform.Position = new Vector3(30, 0, 0) },
+            "carrier's parent moved in" => new Action[] { () => top.Transform.Position = new Vector3(10, 0, 0) },
+            // Scaled by a tenth the walker's pose shrinks to (-1, 0.1, 0), inside; scaled back it is outside again.
+            "carrier scaled down around the room" => new Action[]
+                { () => carrier.Transform.LocalScale = new Vector3(0.1f), () => carrier.Transform.LocalScale = Vector3.One },
+            "re-parented keeping its local pose" => new Action[]
+            {
+                () =>
+                {
+                    var inside = new GameObject("inside");
+                    inside.Transform.Position = new Vector3(10, 0, 0);
+                    body.Transform.SetParent(inside.Transform, false);
+                },
+            },
+            "moved in and back within one frame" => new Action[]
+            {
+                () =>
+                {
+                    carrier.Transform.Position = new Vector3(10, 0, 0);
+                    _ = body.Transform.LocalToWorldMatrix;
+                    carrier.Transform.Position = Vector3.Zero;
+                },
+            },
+            "layer changed to one the room ignores" => new Action[]
+            {
+                () => carrier.Transform.Position = new Vector3(10, 0, 0),
+                () => Layers.SetIgnoreCollision(TestLayers.Volume, TestLayers.Walker),
+                () => body.GameObject.Layer = TestLayers.Walker,
+            },
+            "disabled, moved in and enabled within one frame" => new Action[]
+            {
+                () =>
+                {
+                    body.Enabled = false;
+                    carrier.Transform.Position = new Vector3(10, 0, 0);
+                    body.Enabled = true;
+                },
+            },
+            "added inside and removed within one frame" => new Action[]
+            {
+                () =>
+                {
+                    var passer = Build.Capsule("passer", new Vector3(0, 1, 0));
+                    passer.Enabled = false;
+                },
+            },
+            _ => throw new ArgumentException(how),
+        };
+        foreach (var change in frames)
+        {
+            change();
+            engine.Step();
+        }
+        engine.RunFrames(2);
+        Assert.Equal(expected, room.Events);
+    }
+
     [Fact]
     public void Two_trigger_colliders_on_one_object_each_report_their_own_pair_once()
     {

@@ -16,6 +16,7 @@ public abstract class Collider : Component
     internal PhysicsWorld? world;
     internal WorldShape shape;
     internal Matrix4x4 syncedMatrix;
+    internal int syncedVersion;
     internal int syncedLayer;
     internal int cellMinX, cellMinZ, cellMaxX, cellMaxZ;
     internal bool inBigList;

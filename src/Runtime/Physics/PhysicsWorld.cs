@@ -58,14 +58,18 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         bool matrixChanged = matrixVersion != Layers.MatrixVersion;
         matrixVersion = Layers.MatrixVersion;
-        // PERF: a collider that did not move costs one matrix comparison; only moved ones touch the grid and pairs.
+        // PERF: a collider whose transform was not touched costs two integer comparisons; one touched but put back
+        // where it was costs a matrix comparison; only moved ones touch the grid and pairs.
         for (int i = 0; i < highSlot; i++)
         {
             var c = colliders[i];
             if (c == null) continue;
             var t = c.Transform;
-            int layer = c.GameObject.Layer;
-            if (!matrixChanged && layer == c.syncedLayer && t.LocalToWorldMatrix == c.syncedMatrix) continue;
+            if (!matrixChanged && c.GameObject.Layer == c.syncedLayer)
+            {
+                if (t.WorldVersion == c.syncedVersion) continue;
+                if (t.LocalToWorldMatrix == c.syncedMatrix) { c.syncedVersion = t.WorldVersion; continue; }
+            }
             Reshape(c);
             moved.Add(c);
         }
@@ -125,7 +129,9 @@ public sealed class PhysicsWorld : IFrameSystem
 
     private void Capture(Collider c)
     {
-        c.syncedMatrix = c.Transform.LocalToWorldMatrix;
+        var t = c.Transform;
+        c.syncedMatrix = t.LocalToWorldMatrix;
+        c.syncedVersion = t.WorldVersion;
         c.syncedLayer = c.GameObject.Layer;
         c.shape = c.BuildWorldShape();
     }

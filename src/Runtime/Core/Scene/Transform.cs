@@ -15,6 +15,7 @@ public sealed class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty = true;
+    private int worldVersion;
 
     internal Transform(GameObject owner) { GameObject = owner; }
 
@@ -26,6 +27,12 @@ public sealed class Transform
 
     /// <summary>Re-parentings since start, so a cache built on the hierarchy (such as a UI layout) can tell it changed.</summary>
     public static int HierarchyChanges { get; private set; }
+
+    /// <summary>
+    /// Changes whenever the world pose may have changed (this transform or a parent moved, or it was re-parented), so
+    /// a cache built on <see cref="LocalToWorldMatrix"/> can tell an untouched pose with one integer comparison.
+    /// </summary>
+    public int WorldVersion => worldVersion;
 
     /// <summary>The object's name (shortcut).</summary>
     public string Name => GameObject.Name;
@@ -220,6 +227,7 @@ public sealed class Transform
     {
         if (worldDirty) return;
         worldDirty = true;
+        worldVersion++;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
