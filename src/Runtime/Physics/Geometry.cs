@@ -273,10 +273,11 @@ internal static class Geometry
     /// <summary>Separating-axis test of two oriented boxes.</summary>
     public static bool BoxBox(in WorldShape a, in WorldShape b)
     {
-        Span<Vector3> ua = stackalloc Vector3[3];
-        Span<Vector3> ub = stackalloc Vector3[3];
-        ua[0] = MathUtil.Rotate(Vector3.UnitX, a.Rotation); ua[1] = MathUtil.Rotate(Vector3.UnitY, a.Rotation); ua[2] = MathUtil.Rotate(Vector3.UnitZ, a.Rotation);
-        ub[0] = MathUtil.Rotate(Vector3.UnitX, b.Rotation); ub[1] = MathUtil.Rotate(Vector3.UnitY, b.Rotation); ub[2] = MathUtil.Rotate(Vector3.UnitZ, b.Rotation);
+        // PERF: the axes live in plain locals, not a stackalloc'd span: a method with loops and a stack allocation is
+        // compiled fully optimised on its first call, and that compile cost the first physics step of a fresh
+        // process (a map's colliders all joining at once) about 4 ms.
+        var ua = new Axes(MathUtil.Rotate(Vector3.UnitX, a.Rotation), MathUtil.Rotate(Vector3.UnitY, a.Rotation), MathUtil.Rotate(Vector3.UnitZ, a.Rotation));
+        var ub = new Axes(MathUtil.Rotate(Vector3.UnitX, b.Rotation), MathUtil.Rotate(Vector3.UnitY, b.Rotation), MathUtil.Rotate(Vector3.UnitZ, b.Rotation));
         var t = b.Center - a.Center;
         for (int i = 0; i < 3; i++) if (Separated(ua[i], t, a, b, ua, ub)) return false;
         for (int i = 0; i < 3; i++) if (Separated(ub[i], t, a, b, ua, ub)) return false;
@@ -290,10 +291,17 @@ internal static class Geometry
         return true;
     }
 
-    private static bool Separated(Vector3 axis, Vector3 t, in WorldShape a, in WorldShape b, ReadOnlySpan<Vector3> ua, ReadOnlySpan<Vector3> ub)
+    private static bool Separated(Vector3 axis, Vector3 t, in WorldShape a, in WorldShape b, in Axes ua, in Axes ub)
     {
-        float ra = a.HalfExtents.X * MathF.Abs(Vector3.Dot(ua[0], axis)) + a.HalfExtents.Y * MathF.Abs(Vector3.Dot(ua[1], axis)) + a.HalfExtents.Z * MathF.Abs(Vector3.Dot(ua[2], axis));
-        float rb = b.HalfExtents.X * MathF.Abs(Vector3.Dot(ub[0], axis)) + b.HalfExtents.Y * MathF.Abs(Vector3.Dot(ub[1], axis)) + b.HalfExtents.Z * MathF.Abs(Vector3.Dot(ub[2], axis));
+        float ra = a.HalfExtents.X * MathF.Abs(Vector3.Dot(ua.X, axis)) + a.HalfExtents.Y * MathF.Abs(Vector3.Dot(ua.Y, axis)) + a.HalfExtents.Z * MathF.Abs(Vector3.Dot(ua.Z, axis));
+        float rb = b.HalfExtents.X * MathF.Abs(Vector3.Dot(ub.X, axis)) + b.HalfExtents.Y * MathF.Abs(Vector3.Dot(ub.Y, axis)) + b.HalfExtents.Z * MathF.Abs(Vector3.Dot(ub.Z, axis));
         return MathF.Abs(Vector3.Dot(t, axis)) > ra + rb;
+    }
+
+    /// <summary>A box's three unit axes in world space.</summary>
+    private readonly struct Axes(Vector3 x, Vector3 y, Vector3 z)
+    {
+        public readonly Vector3 X = x, Y = y, Z = z;
+        public Vector3 this[int i] => i == 0 ? X : i == 1 ? Y : Z;
     }
 }
