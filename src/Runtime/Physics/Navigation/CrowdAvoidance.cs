@@ -39,7 +39,9 @@ internal sealed class CrowdAvoidance
 
     public void BuildHash(List<NavMeshAgent> agents)
     {
-        Array.Fill(hashHead, -1);
+        // PERF: a plain loop, not Array.Fill: the library's vectorised fill cannot be precompiled, and a fresh process
+        // ran it unoptimised every frame until the JIT caught up.
+        for (int i = 0; i < hashHead.Length; i++) hashHead[i] = -1;
         for (int i = 0; i < agents.Count; i++)
         {
             var a = agents[i];
