@@ -11,6 +11,8 @@ internal sealed class ServiceTestEnv : IDisposable
     public ServiceTestEnv()
     {
         Engine = Engine.Create(new EngineOptions { Seed = 3 });
+        // A save of its own: the store an earlier test left behind may be closed already.
+        Prefs.Store = new MemoryKeyValueStore();
         Log.ToConsole = false;
         Log.Enabled = true;
         Log.ClearRecent();
