@@ -16,8 +16,11 @@ internal sealed class CrowdAvoidance
     private const int MaxNeighbours = 8;
     private const int HashSize = 1024;
     private const float HashCell = 2f;
-    private readonly int[] hashHead = new int[HashSize];
+    private readonly int[] hashHead = EmptyHeads();
     private int[] hashNext = new int[64];
+    // The buckets the last pass filled: the next pass empties only those.
+    private int[] hashUsed = new int[64];
+    private int hashUsedCount;
     private readonly int[] neighbours = new int[MaxNeighbours];
     private readonly float[] neighbourDist = new float[MaxNeighbours];
     // The neighbours each agent kept in this separation pass (MaxNeighbours slots an agent).
@@ -28,6 +31,7 @@ internal sealed class CrowdAvoidance
     public void Reserve(int agents)
     {
         if (hashNext.Length < agents) Array.Resize(ref hashNext, agents);
+        if (hashUsed.Length < agents) Array.Resize(ref hashUsed, agents);
         if (keptCount.Length < agents)
         {
             Array.Resize(ref keptCount, agents);
@@ -39,17 +43,25 @@ internal sealed class CrowdAvoidance
 
     public void BuildHash(List<NavMeshAgent> agents)
     {
-        // PERF: a plain loop, not Array.Fill: the library's vectorised fill cannot be precompiled, and a fresh process
-        // ran it unoptimised every frame until the JIT caught up.
-        for (int i = 0; i < hashHead.Length; i++) hashHead[i] = -1;
+        // PERF: a handful of agents fill a handful of the 1,024 buckets: empty those, not all of them.
+        for (int k = 0; k < hashUsedCount; k++) hashHead[hashUsed[k]] = -1;
+        hashUsedCount = 0;
         for (int i = 0; i < agents.Count; i++)
         {
             var a = agents[i];
             if (!Moves(a)) { hashNext[i] = -1; continue; }
             int h = Hash((int)MathF.Floor(a.position.X / HashCell), (int)MathF.Floor(a.position.Z / HashCell));
+            if (hashHead[h] < 0) hashUsed[hashUsedCount++] = h;
             hashNext[i] = hashHead[h];
             hashHead[h] = i;
         }
+    }
+
+    private static int[] EmptyHeads()
+    {
+        var heads = new int[HashSize];
+        for (int i = 0; i < heads.Length; i++) heads[i] = -1;
+        return heads;
     }
 
     private static int Hash(int x, int z) => (int)(((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (HashSize - 1));
