@@ -48,12 +48,19 @@ def run():
     d.tap(482, 224)                        # resume
     time.sleep(1.0)
     # Each catch is answered with a revival (a rewarded video each) until the timer runs out: a hider's win.
-    popup, revivals = d.wait_result(200), 0
-    while popup == 'lose' and revivals < 40:
+    popup, revivals, no_video = d.wait_result(200), 0, 0
+    while popup == 'lose' and revivals < 40 and no_video < 10:
         time.sleep(1.0)
         if revivals == 0: d.shot('27_found')
         d.tap(270, 585)                    # revive
-        d.close_ads(3.0, 'revive')
+        if not d.close_ads(3.0, 'revive'):
+            # The house network does not always fill: with no video ready the game says so. OK, and once the next
+            # video has loaded, revive again.
+            no_video += 1
+            d.shot(f'{d.stamp()}_no_video')
+            d.tap(270, 608)                # the no-video popup's OK
+            time.sleep(3.0)
+            continue
         revivals += 1
         time.sleep(1.5)
         popup = d.wait_result(120)
