@@ -193,14 +193,16 @@ public class CanvasManager : Component
 
     /// <summary>
     /// Builds the templates of the screens <paramref name="names"/> ahead of their first opening, one a frame from the
-    /// next frame on, so that opening one later only copies its template. A name already built costs nothing.
+    /// next frame on, so that opening one later only copies its template. A name already built is skipped.
     /// </summary>
     public void PrepareAhead(IReadOnlyList<string> names)
     {
+        int frame = 0;
         for (int i = 0; i < names.Count; i++)
         {
             string path = UIPath + names[i];
-            Engine.Current.AfterFrames(i + 1, () =>
+            if (UIScreenTemplates.IsBuilt(path)) continue; // home opens again after every round
+            Engine.Current.AfterFrames(++frame, () =>
             {
                 if (!IsDestroyed) Resources.Load<GameObject>(path);
             });
