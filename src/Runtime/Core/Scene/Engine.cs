@@ -107,7 +107,8 @@ public sealed class Engine
 
     /// <summary>
     /// True when a host shows each frame's picture after stepping it and calls <see cref="FrameShown"/> once it is on
-    /// screen (a window); a headless run shows nothing.
+    /// screen (a window); a headless run shows nothing. Work that only the picture needs (fading what stands in the
+    /// view, turning labels to the camera, repainting tints) is skipped while it is false.
     /// </summary>
     public bool ShowsFrames { get; set; }
 
